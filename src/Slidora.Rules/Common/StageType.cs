@@ -1,0 +1,7 @@
+namespace Slidora.Common;
+
+public enum StageType
+{
+    Normal = 0,
+    Special = 1,
+}

@@ -1,0 +1,37 @@
+using R3;
+
+namespace Slidora.Core.Model;
+
+/// <summary>Which kinds of move or action are being animated. Pieces flying off the board are counted, not flagged, because several may fly at once.</summary>
+public sealed class PieceStateModel : IDisposable
+{
+    private readonly ReactiveProperty<int> _movingSuccessPieceCount = new(0);
+
+    public bool IsMovingFailPiece { get; private set; }
+
+    public bool IsMovingBombPiece { get; private set; }
+
+    public bool IsMovingStopPiece { get; private set; }
+
+    public bool IsUsingGimmick { get; private set; }
+
+    public bool IsUsingPlayerItem { get; private set; }
+
+    public ReadOnlyReactiveProperty<int> MovingSuccessPieceCount => _movingSuccessPieceCount;
+
+    public void SetIsMovingFailPiece(bool value) => IsMovingFailPiece = value;
+
+    public void SetIsMovingBombPiece(bool value) => IsMovingBombPiece = value;
+
+    public void SetIsMovingStopPiece(bool value) => IsMovingStopPiece = value;
+
+    public void SetIsUsingGimmick(bool value) => IsUsingGimmick = value;
+
+    public void SetIsUsingPlayerItem(bool value) => IsUsingPlayerItem = value;
+
+    public void AddMovingSuccessPieceCount() => _movingSuccessPieceCount.Value++;
+
+    public void RemoveMovingSuccessPieceCount() => _movingSuccessPieceCount.Value--;
+
+    public void Dispose() => _movingSuccessPieceCount.Dispose();
+}

@@ -1,0 +1,9 @@
+using Slidora.Define;
+
+namespace Slidora.Data.PlayerGimmick;
+
+/// <summary>The outcome of using one of the player's items.</summary>
+public abstract class PlayerGimmickResultData
+{
+    public abstract PlayerGimmickType GimmickType { get; }
+}

@@ -1,0 +1,6 @@
+using Slidora.Define;
+
+namespace Slidora.Data;
+
+/// <summary>The tutorial of a stage and the square its finger points at.</summary>
+public readonly record struct TutorialData(TutorialType TutorialType, int PieceID);

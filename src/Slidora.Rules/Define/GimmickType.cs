@@ -1,0 +1,8 @@
+namespace Slidora.Define;
+
+public enum GimmickType
+{
+    Reverse = 0,
+    Bomb = 1,
+    TripleReverse = 2,
+}

@@ -1,0 +1,9 @@
+namespace Slidora.Define;
+
+public enum TutorialType
+{
+    None = 0,
+    Piece = 1,
+    Hammer = 2,
+    Bomb = 3,
+}

@@ -1,0 +1,9 @@
+using Slidora.Define;
+
+namespace Slidora.Model;
+
+/// <summary>A bomb that explodes when a sliding piece runs into it, clearing the pieces around it.</summary>
+public class BombGimmickModel : GimmickModel
+{
+    public override GimmickType GimmickType => GimmickType.Bomb;
+}

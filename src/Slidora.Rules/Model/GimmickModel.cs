@@ -1,0 +1,9 @@
+using Slidora.Define;
+
+namespace Slidora.Model;
+
+/// <summary>A switch or a bomb placed on a square by the layout.</summary>
+public abstract class GimmickModel
+{
+    public abstract GimmickType GimmickType { get; }
+}
