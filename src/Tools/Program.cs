@@ -1,0 +1,3 @@
+using Tamblin.Tools.Cli;
+
+return ToolCli.CreateDefault().Run(args, Console.Out, Console.Error);

@@ -1,0 +1,53 @@
+using Slidora.Data.Gimmick;
+using Slidora.Data.OnTapResult;
+using Slidora.Data.PlayerGimmick;
+using Slidora.Define;
+using Slidora.Model;
+
+namespace Tamblin.Tools.Stage;
+
+/// <summary>Applies a computed result to the board with the board's own operations, as the game does after the animation.</summary>
+internal static class BoardMoves
+{
+    public static void Apply(StageModel board, OnTapPieceResultData result)
+    {
+        switch (result.ResultType)
+        {
+            case OnTapPieceResultType.Success:
+                board.RemovePiece(result.PieceId);
+                break;
+            case OnTapPieceResultType.Stop:
+                board.OnStopPieceAction(result.PieceId, result.StopSquareID);
+                break;
+            case OnTapPieceResultType.Bomb when result.BombGimmickData is { } bomb:
+                board.OnBombAction(result.PieceId, bomb.BombSquareId, bomb.TargetSquareIds);
+                break;
+        }
+    }
+
+    public static void Apply(StageModel board, OnTapGimmickResultData result)
+    {
+        switch (result)
+        {
+            case OnTapReverseGimmickResultData reverse:
+                board.ReverseSquare(reverse.UpSquareId, reverse.DownSquareId);
+                break;
+            case OnTapTripleReverseGimmickResultData triple:
+                board.TripleReverseSquare(triple.FirstSquareId, triple.SecondSquareId, triple.ThirdSquareId);
+                break;
+        }
+    }
+
+    public static void Apply(StageModel board, PlayerGimmickResultData result)
+    {
+        switch (result)
+        {
+            case PlayerBombGimmickResultData bomb:
+                board.OnPlayerBombGimmickAction(bomb.BombGimmickData.BombSquareId, bomb.BombGimmickData.TargetSquareIds);
+                break;
+            case PlayerHammerGimmickResultData hammer:
+                board.OnPlayerHammerGimmickAction(hammer.SquareID);
+                break;
+        }
+    }
+}

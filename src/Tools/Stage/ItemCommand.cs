@@ -1,0 +1,45 @@
+using Slidora.Core.Model.CalculateResult.PlayerGimmick;
+using Slidora.Define;
+using Slidora.Model;
+using Tamblin.Tools.Cli;
+
+namespace Tamblin.Tools.Stage;
+
+/// <summary><c>item bomb|hammer LAYOUT.json SQUARE</c>: uses one of the player's items on that square.</summary>
+internal sealed class ItemCommand : IToolCommand
+{
+    public string Name => "item";
+
+    public string Usage => "bomb|hammer LAYOUT.json SQUARE";
+
+    public void Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        CommandArguments.ExpectCount(args, 3);
+        var item = args[0] switch
+        {
+            "bomb" => PlayerGimmickType.Bomb,
+            "hammer" => PlayerGimmickType.Hammer,
+            _ => throw new ToolUsageException($"\"{args[0]}\" is not an item; use bomb or hammer."),
+        };
+        var squareId = CommandArguments.SquareId(args[2]);
+        var board = LayoutFile.LoadBoard(args[1]);
+
+        EnsureValidTarget(board, item, squareId);
+        var result = new CalculateUsePlayerGimmickResultModel().GetResult(item, board.CurrentStageData, squareId);
+        BoardMoves.Apply(board, result);
+        JsonOutput.WriteResultAndBoard(output, writer => ResultJson.Write(writer, result), board);
+    }
+
+    private static void EnsureValidTarget(StageModel board, PlayerGimmickType item, int squareId)
+    {
+        var valid = item == PlayerGimmickType.Bomb
+            ? board.IsValidPlayerBombSquare(squareId)
+            : board.IsValidPlayerHammerSquare(squareId);
+        if (!valid)
+        {
+            var needs = item == PlayerGimmickType.Bomb ? "an empty cell (Foundation)" : "a piece";
+            throw new ToolInputException(
+                $"Square {squareId} is not a valid target for the {item.ToString().ToLowerInvariant()}: it needs {needs}, and square {squareId} is {board.GetSquareType(squareId)}.");
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Tamblin.Tools.Stage;
+
+/// <summary>Writes one indented JSON document, then a new line, to a text output.</summary>
+internal static class JsonOutput
+{
+    public static void Write(TextWriter output, Action<Utf8JsonWriter> write)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            write(writer);
+        }
+
+        output.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));
+    }
+
+    /// <summary>The <c>{"result":...,"after":board}</c> document of a command that applies one move to a board.</summary>
+    public static void WriteResultAndBoard(TextWriter output, Action<Utf8JsonWriter> writeResult, Slidora.Model.StageModel after) =>
+        Write(output, writer =>
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName("result");
+            writeResult(writer);
+            writer.WritePropertyName("after");
+            BoardJson.Write(writer, after);
+            writer.WriteEndObject();
+        });
+}
