@@ -1,0 +1,94 @@
+using Tamblin.Engine.Input;
+using Tamblin.Engine.Scenes;
+using Tamblin.Engine.Timing;
+
+namespace Tamblin.Engine.Core;
+
+/// <summary>
+/// Everything one running game owns: its clock, scenes, resources, frame scheduler and the systems ticked every frame.
+/// A host creates one world, makes it <see cref="Current"/> and drives its <see cref="FrameLoop"/>.
+/// Game code runs on the host's thread only.
+/// </summary>
+public sealed class EngineWorld
+{
+    private readonly List<IFrameSystem> _systems = [];
+
+    public EngineWorld(ScreenInfo screen)
+    {
+        Screen = screen;
+        Clock = new GameClock();
+        Scheduler = new FrameScheduler(Clock);
+        MainThread = new MainThreadSynchronizationContext();
+        Scenes = new SceneManager();
+        Resources = new ResourceRegistry(Scenes);
+        Pointer = new PointerState();
+        FrameLoop = new FrameLoop(this);
+    }
+
+    /// <summary>The world the running host drives; components and static facades read it.</summary>
+    public static EngineWorld Current =>
+        _current ?? throw new InvalidOperationException("No engine world is running; start a host first.");
+
+    public static bool HasCurrent => _current is not null;
+
+    private static EngineWorld? _current;
+
+    public ScreenInfo Screen { get; }
+
+    public GameClock Clock { get; }
+
+    public FrameScheduler Scheduler { get; }
+
+    public MainThreadSynchronizationContext MainThread { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    public PointerState Pointer { get; }
+
+    public FrameLoop FrameLoop { get; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the host ends its loop after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Systems in the order they tick within their phase.</summary>
+    public IReadOnlyList<IFrameSystem> Systems => _systems;
+
+    /// <summary>Adds a system ticked every frame in its phase; one system of each type.</summary>
+    public T AddSystem<T>(T system) where T : IFrameSystem
+    {
+        if (_systems.Any(s => s.GetType() == system.GetType()))
+        {
+            throw new InvalidOperationException($"{typeof(T).Name} is already part of this world.");
+        }
+
+        _systems.Add(system);
+        return system;
+    }
+
+    public T GetSystem<T>() where T : class, IFrameSystem =>
+        _systems.OfType<T>().FirstOrDefault()
+        ?? throw new InvalidOperationException($"{typeof(T).Name} is not part of this world.");
+
+    /// <summary>Makes this world the current one and installs its main-thread context on the calling thread.</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+    }
+
+    /// <summary>Destroys every scene and object and stops being current.</summary>
+    public void Shutdown()
+    {
+        Scenes.DestroyAll();
+        Scheduler.CancelAll();
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+            SynchronizationContext.SetSynchronizationContext(null);
+        }
+    }
+}

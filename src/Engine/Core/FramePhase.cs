@@ -1,0 +1,14 @@
+namespace Tamblin.Engine.Core;
+
+/// <summary>The order of work within one frame.</summary>
+public enum FramePhase
+{
+    /// <summary>After the pointer has been read and before components update: pointer dispatch.</summary>
+    Input = 0,
+
+    /// <summary>After component Update: tweens, animators, particles.</summary>
+    Animation = 1,
+
+    /// <summary>After LateUpdate, before the frame is drawn: layout.</summary>
+    PreRender = 2,
+}

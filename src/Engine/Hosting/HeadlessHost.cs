@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tamblin.Engine.Core;
+
+namespace Tamblin.Engine.Hosting;
+
+/// <summary>
+/// A host without a window: frames advance only when stepped, by a fixed time each, and the pointer is whatever the
+/// caller injects. Tests, the autoplay mode and benchmarks use it.
+/// </summary>
+public sealed class HeadlessHost : IGameHost
+{
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    private Vector2 _pointerPosition;
+    private bool _pointerDown;
+
+    public HeadlessHost(int width = 640, int height = 1136, int? maxFrames = null)
+    {
+        World = new EngineWorld(new ScreenInfo(width, height));
+        World.MakeCurrent();
+        MaxFrames = maxFrames;
+    }
+
+    public EngineWorld World { get; }
+
+    /// <summary>Frames <see cref="Run"/> runs at most; null runs until the game quits.</summary>
+    public int? MaxFrames { get; }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each.</summary>
+    public void Step(int frames = 1, float frameSeconds = DefaultFrameSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Pointer.Sample(_pointerPosition, _pointerDown);
+            World.FrameLoop.Tick(frameSeconds);
+        }
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false when it still fails after <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600, float frameSeconds = DefaultFrameSeconds)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step(1, frameSeconds);
+        }
+
+        return condition();
+    }
+
+    /// <summary>Steps for <paramref name="seconds"/> of unscaled time.</summary>
+    public void StepSeconds(double seconds, float frameSeconds = DefaultFrameSeconds) =>
+        Step((int)Math.Ceiling(seconds / frameSeconds - 1e-6), frameSeconds);
+
+    /// <summary>Moves the pointer and presses or releases it; takes effect on the next frame.</summary>
+    public void SetPointer(Vector2 windowPosition, bool isDown)
+    {
+        _pointerPosition = windowPosition;
+        _pointerDown = isDown;
+    }
+
+    /// <summary>A press on one frame and the release on the next, at a point of the window.</summary>
+    public void Click(Vector2 windowPosition)
+    {
+        SetPointer(windowPosition, isDown: true);
+        Step();
+        SetPointer(windowPosition, isDown: false);
+        Step();
+    }
+
+    public void Run()
+    {
+        var frames = 0;
+        while (!World.QuitRequested && (MaxFrames is null || frames < MaxFrames))
+        {
+            Step();
+            frames++;
+        }
+    }
+
+    public void Dispose() => World.Shutdown();
+}

@@ -1,0 +1,50 @@
+namespace Tamblin.Engine.Timing;
+
+/// <summary>
+/// Queues work posted from any thread (awaited continuations, SDK-style callbacks) and runs it on the host's thread
+/// during the frame loop, in the order it was posted.
+/// </summary>
+public sealed class MainThreadSynchronizationContext : SynchronizationContext
+{
+    private const int MaxRoundsPerFrame = 64;
+
+    private readonly Queue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private readonly Lock _lock = new();
+
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        lock (_lock)
+        {
+            _queue.Enqueue((d, state));
+        }
+    }
+
+    public override void Send(SendOrPostCallback d, object? state) =>
+        throw new NotSupportedException("Work is posted to the main thread, never sent and waited for.");
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Runs what is queued, including work queued by that work, for a bounded number of rounds.</summary>
+    public void RunPending()
+    {
+        for (var round = 0; round < MaxRoundsPerFrame; round++)
+        {
+            (SendOrPostCallback Callback, object? State)[] batch;
+            lock (_lock)
+            {
+                if (_queue.Count == 0)
+                {
+                    return;
+                }
+
+                batch = [.. _queue];
+                _queue.Clear();
+            }
+
+            foreach (var (callback, state) in batch)
+            {
+                callback(state);
+            }
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Tamblin.Engine.Tests.Fixtures;
+using Tamblin.Engine.Timing;
+
+namespace Tamblin.Engine.Tests.Timing;
+
+public sealed class FrameWaitTests : HostFixture
+{
+    [Fact]
+    public void Next_frame_resumes_on_the_following_frame_on_the_main_thread()
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        int? resumedAt = null;
+        int? resumedOn = null;
+        _ = Resume();
+        Host.Step();
+        Assert.Null(resumedAt);
+        Host.Step();
+
+        Assert.Equal(2, resumedAt);
+        Assert.Equal(thread, resumedOn);
+
+        async Task Resume()
+        {
+            await Frames.NextFrame();
+            await Frames.NextFrame();
+            resumedAt = Time.FrameCount;
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5, 30)]
+    [InlineData(0.5f, 0.5, 60)]
+    public void Delay_counts_scaled_time(float timeScale, double seconds, int expectedFrame)
+    {
+        Time.TimeScale = timeScale;
+        var task = Frames.Delay(seconds);
+
+        var frames = 0;
+        while (!task.IsCompleted && frames < 1000)
+        {
+            Host.Step();
+            frames++;
+        }
+
+        Assert.Equal(expectedFrame, frames);
+    }
+
+    [Fact]
+    public void Unscaled_delay_ignores_a_paused_clock()
+    {
+        Time.TimeScale = 0;
+        var task = Frames.Delay(0.1, ignoreTimeScale: true);
+
+        Host.Step(6);
+
+        Assert.True(task.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_cancelled_wait_never_runs_the_code_after_it()
+    {
+        using var cts = new CancellationTokenSource();
+        var ran = false;
+        var wait = Run();
+        Host.Step();
+        cts.Cancel();
+        Host.Step(3);
+
+        Assert.False(ran);
+        Assert.True(wait.IsCanceled);
+
+        async Task Run()
+        {
+            await Frames.WaitUntil(() => false, cts.Token);
+            ran = true;
+        }
+    }
+
+    [Fact]
+    public void Wait_until_tests_the_condition_once_per_frame_from_the_next_frame()
+    {
+        var tests = 0;
+        var task = Frames.WaitUntil(() => ++tests >= 3);
+
+        Host.Step(2);
+        Assert.False(task.IsCompleted);
+        Host.Step();
+
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Equal(3, tests);
+    }
+}
