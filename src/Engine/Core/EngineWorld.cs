@@ -69,6 +69,10 @@ public sealed class EngineWorld
         return system;
     }
 
+    /// <summary>The system of type <typeparamref name="T"/>, added with <paramref name="create"/> on first use.</summary>
+    public T GetOrAddSystem<T>(Func<T> create) where T : class, IFrameSystem =>
+        _systems.OfType<T>().FirstOrDefault() ?? AddSystem(create());
+
     public T GetSystem<T>() where T : class, IFrameSystem =>
         _systems.OfType<T>().FirstOrDefault()
         ?? throw new InvalidOperationException($"{typeof(T).Name} is not part of this world.");

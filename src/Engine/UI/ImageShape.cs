@@ -1,0 +1,8 @@
+namespace Tamblin.Engine.UI;
+
+public enum ImageShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Ellipse,
+}

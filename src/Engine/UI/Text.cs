@@ -1,0 +1,38 @@
+namespace Tamblin.Engine.UI;
+
+/// <summary>
+/// A label drawn with the game's TrueType font. Lines break at "\n". Each character can carry its own scale about its
+/// centre (<see cref="SetCharacterScale"/>), for per-character animations.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string _content = "";
+    private float[] _characterScales = [];
+
+    public Text() => RaycastTarget = false;
+
+    public string Content
+    {
+        get => _content;
+        set
+        {
+            _content = value ?? "";
+            if (_characterScales.Length != _content.Length)
+            {
+                _characterScales = [.. Enumerable.Repeat(1f, _content.Length)];
+            }
+        }
+    }
+
+    /// <summary>Font size in reference units (the height of a line).</summary>
+    public float FontSize { get; set; } = 32;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Extra space between characters, in reference units.</summary>
+    public float Spacing { get; set; }
+
+    public IReadOnlyList<float> CharacterScales => _characterScales;
+
+    public void SetCharacterScale(int index, float scale) => _characterScales[index] = scale;
+}
