@@ -1,0 +1,15 @@
+namespace Tamblin.Shared.Utility.KV;
+
+/// <summary>Small date helpers shared by the services.</summary>
+public static class KVUtil
+{
+    private const int DayChangeHour = 4;
+
+    /// <summary>The next 04:00 local: today at 04:00 while the hour is 3 or less, otherwise tomorrow at 04:00.</summary>
+    public static DateTime GetNextDate()
+    {
+        var now = KVTimeUtil.LocalNow();
+        var today = now.Date.AddHours(DayChangeHour);
+        return now.Hour < DayChangeHour ? today : today.AddDays(1);
+    }
+}
