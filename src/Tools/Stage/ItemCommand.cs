@@ -1,3 +1,4 @@
+using Slidora.Core.Play;
 using Slidora.Core.Model.CalculateResult.PlayerGimmick;
 using Slidora.Define;
 using Slidora.Model;
@@ -26,7 +27,7 @@ internal sealed class ItemCommand : IToolCommand
 
         EnsureValidTarget(board, item, squareId);
         var result = new CalculateUsePlayerGimmickResultModel().GetResult(item, board.CurrentStageData, squareId);
-        BoardMoves.Apply(board, result);
+        StageResultApplier.Apply(board, result);
         JsonOutput.WriteResultAndBoard(output, writer => ResultJson.Write(writer, result), board);
     }
 

@@ -1,3 +1,4 @@
+using Slidora.Core.Play;
 using Slidora.Core.Model.CalculateResult.Gimmick;
 using Tamblin.Tools.Cli;
 
@@ -17,7 +18,7 @@ internal sealed class SwitchCommand : IToolCommand
         var board = LayoutFile.LoadBoard(args[0]);
 
         var result = new CalculateOnTapGimmickResultModel().GetResult(board.CurrentStageData, board.GetSquareModel(squareId));
-        BoardMoves.Apply(board, result);
+        StageResultApplier.Apply(board, result);
         JsonOutput.WriteResultAndBoard(output, writer => ResultJson.Write(writer, result), board);
     }
 }

@@ -1,3 +1,4 @@
+using Slidora.Core.Play;
 using Slidora.Core.Model.CalculateResult.Piece;
 using Tamblin.Tools.Cli;
 
@@ -18,7 +19,7 @@ internal sealed class TapCommand : IToolCommand
 
         var result = new CalculateOnTapPieceResultModel()
             .GetResult(board.CurrentStageData, board.GetSquareModel(squareId), successContinuousCount: 0);
-        BoardMoves.Apply(board, result);
+        StageResultApplier.Apply(board, result);
         JsonOutput.WriteResultAndBoard(output, writer => ResultJson.Write(writer, result), board);
     }
 }

@@ -4,10 +4,10 @@ using Slidora.Data.PlayerGimmick;
 using Slidora.Define;
 using Slidora.Model;
 
-namespace Tamblin.Tools.Stage;
+namespace Slidora.Core.Play;
 
-/// <summary>Applies a computed result to the board with the board's own operations, as the game does after the animation.</summary>
-internal static class BoardMoves
+/// <summary>Applies a computed result to the board with the board's own operations, as the game does when a tap resolves.</summary>
+public static class StageResultApplier
 {
     public static void Apply(StageModel board, OnTapPieceResultData result)
     {
