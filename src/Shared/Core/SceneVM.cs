@@ -23,7 +23,7 @@ public abstract class SceneVM<T> : VM<T> where T : SceneModel, new()
     /// </summary>
     public virtual async Task ExitAsync(ISceneContext context)
     {
-        await _exitCts.CancelAsync();
+        _exitCts.Cancel();
         _exitCts.Dispose();
         _exitCts = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
         var ct = _exitCts.Token;
