@@ -77,7 +77,11 @@ public sealed class PreferencesStore
 
     public bool GetBool(string key, bool defaultValue = false) => _values.Bools.GetValueOrDefault(key, defaultValue);
 
-    public void SetString(string key, string value) => Set(_values.Strings, key, value);
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(_values.Strings, key, value);
+    }
 
     public void SetInt(string key, int value) => Set(_values.Ints, key, value);
 

@@ -65,7 +65,6 @@ public static class SceneRouter
     private static AsyncOperation SweepMemory()
     {
         GC.Collect();
-        GC.WaitForPendingFinalizers();
         return Scenes.UnloadUnusedAssetsAsync();
     }
 
