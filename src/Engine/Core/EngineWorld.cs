@@ -1,4 +1,5 @@
 using Tamblin.Engine.Input;
+using Tamblin.Engine.Reactive;
 using Tamblin.Engine.Scenes;
 using Tamblin.Engine.Timing;
 
@@ -77,11 +78,15 @@ public sealed class EngineWorld
         _systems.OfType<T>().FirstOrDefault()
         ?? throw new InvalidOperationException($"{typeof(T).Name} is not part of this world.");
 
-    /// <summary>Makes this world the current one and installs its main-thread context on the calling thread.</summary>
+    /// <summary>
+    /// Makes this world the current one, installs its main-thread context on the calling thread and makes its frames
+    /// and game time the reactive library's defaults.
+    /// </summary>
     public void MakeCurrent()
     {
         _current = this;
         SynchronizationContext.SetSynchronizationContext(MainThread);
+        ReactiveClock.Install(this);
     }
 
     /// <summary>Destroys every scene and object and stops being current.</summary>

@@ -1,0 +1,42 @@
+using Tamblin.Engine.Core;
+
+namespace Tamblin.Engine.Storage;
+
+/// <summary>
+/// The running application's facilities for game code: its data directory, preferences, opening links and quitting.
+/// The entry point chooses the data directory (the --data-dir option) before anything reads it; otherwise the
+/// platform's default is used.
+/// </summary>
+public static class Application
+{
+    /// <summary>The preferences file inside the data directory.</summary>
+    public const string PreferencesFileName = "preferences.json";
+
+    private static DataDirectory? _dataDirectory;
+    private static PreferencesStore? _preferences;
+
+    public static DataDirectory DataDirectory => _dataDirectory ??= DataDirectory.Resolve();
+
+    /// <summary>The full path of the data directory.</summary>
+    public static string PersistentDataPath => DataDirectory.Path;
+
+    /// <summary>The preferences store in the data directory, read on first use.</summary>
+    public static PreferencesStore Preferences =>
+        _preferences ??= PreferencesStore.Open(DataDirectory.Combine(PreferencesFileName));
+
+    /// <summary>Opens links; replace it to open links differently (tests record instead of opening).</summary>
+    public static UrlOpener UrlOpener { get; set; } = UrlOpener.ForCurrentPlatform();
+
+    /// <summary>Uses <paramref name="explicitDirectory"/>, or the platform default when null, from now on.</summary>
+    public static void UseDataDirectory(string? explicitDirectory)
+    {
+        _dataDirectory = DataDirectory.Resolve(explicitDirectory);
+        _preferences = null;
+    }
+
+    /// <inheritdoc cref="UrlOpener.Open"/>
+    public static bool OpenUrl(string? url) => UrlOpener.Open(url);
+
+    /// <summary>Ends the game after the current frame.</summary>
+    public static void Quit() => EngineWorld.Current.RequestQuit();
+}

@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+
+namespace Tamblin.Engine.Storage;
+
+/// <summary>
+/// The per-user writable folder that keeps the game's files (database, preferences, logs) between runs:
+/// $XDG_DATA_HOME/tamblin or ~/.local/share/tamblin on Linux, ~/Library/Application Support/Tamblin on macOS,
+/// %APPDATA%\Tamblin on Windows; or a folder given explicitly (the --data-dir option). Created when missing.
+/// </summary>
+public sealed class DataDirectory
+{
+    private DataDirectory(string path) => Path = path;
+
+    public string Path { get; }
+
+    /// <summary>Finds the folder for this platform, or takes <paramref name="explicitDirectory"/>, and creates it.</summary>
+    /// <param name="explicitDirectory">A folder chosen by the user; relative paths are taken from the working folder.</param>
+    /// <param name="environment">Reads an environment variable; the process environment when null.</param>
+    public static DataDirectory Resolve(string? explicitDirectory = null, Func<string, string?>? environment = null)
+    {
+        var path = string.IsNullOrWhiteSpace(explicitDirectory)
+            ? PlatformDefault(environment ?? Environment.GetEnvironmentVariable)
+            : System.IO.Path.GetFullPath(explicitDirectory);
+        Directory.CreateDirectory(path);
+        return new DataDirectory(path);
+    }
+
+    /// <summary>A path inside the folder.</summary>
+    public string Combine(params string[] parts) => System.IO.Path.Combine([Path, .. parts]);
+
+    public override string ToString() => Path;
+
+    private static string PlatformDefault(Func<string, string?> environment)
+    {
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.Windows))
+        {
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Tamblin");
+        }
+
+        var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (RuntimeInformation.IsOSPlatform(OSPlatform.OSX))
+        {
+            return System.IO.Path.Combine(home, "Library", "Application Support", "Tamblin");
+        }
+
+        // The XDG rules ignore a relative XDG_DATA_HOME.
+        var dataHome = environment("XDG_DATA_HOME") is { } xdg && System.IO.Path.IsPathFullyQualified(xdg)
+            ? xdg
+            : System.IO.Path.Combine(home, ".local", "share");
+        return System.IO.Path.Combine(dataHome, "tamblin");
+    }
+}

@@ -1,0 +1,17 @@
+using Tamblin.Engine.Core;
+using Tamblin.Engine.SceneGraph;
+
+namespace Tamblin.Shared.Utility;
+
+/// <summary>Typed loading of packaged resources by path ("Prefabs/Popup/CommonPopup", "Texts/Terms").</summary>
+public static class KVResource
+{
+    /// <summary>The resource at <paramref name="path"/> as <typeparamref name="T"/>; null when it is missing or of another type.</summary>
+    public static T? Load<T>(string path) where T : class => EngineWorld.Current.Resources.Load<T>(path);
+
+    /// <summary>The template object at <paramref name="path"/>, to be copied with Instantiate.</summary>
+    public static GameObject? LoadPrefab(string path) => Load<GameObject>(path);
+
+    /// <summary>A text resource.</summary>
+    public static string? LoadTextAsset(string path) => Load<string>(path);
+}

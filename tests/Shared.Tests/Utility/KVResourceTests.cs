@@ -1,0 +1,33 @@
+using Tamblin.Engine.SceneGraph;
+using Tamblin.Shared.Tests.Fixtures;
+using Tamblin.Shared.Utility;
+
+namespace Tamblin.Shared.Tests.Utility;
+
+public sealed class KVResourceTests : WorldFixture
+{
+    public KVResourceTests()
+    {
+        Host.World.Resources.RegisterTemplate("Prefabs/Popup/ClearPopup", root => root.AddComponent<StartProbe>());
+        Host.World.Resources.RegisterAsset("Texts/Terms", () => "terms text");
+    }
+
+    [Fact]
+    public void Resources_load_by_path_as_the_asked_type()
+    {
+        Assert.Equal("ClearPopup", KVResource.LoadPrefab("Prefabs/Popup/ClearPopup")?.Name);
+        Assert.NotNull(KVResource.Load<StartProbe>("Prefabs/Popup/ClearPopup"));
+        Assert.Equal("terms text", KVResource.LoadTextAsset("Texts/Terms"));
+    }
+
+    [Theory]
+    [InlineData("Prefabs/Popup/Missing")]
+    [InlineData("Texts/Terms")]
+    public void Missing_resources_and_resources_of_another_type_load_as_null(string path)
+    {
+        Assert.Null(KVResource.LoadPrefab(path));
+        Assert.Null(KVResource.Load<View>(path));
+    }
+
+    private sealed class View : Component;
+}
