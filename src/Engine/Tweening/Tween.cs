@@ -172,7 +172,8 @@ public abstract class Tween
 
     /// <summary>
     /// Ends the tween's life. With <paramref name="complete"/> it first jumps to its end state as <see cref="Complete"/>
-    /// does; without, it stays where it is and <c>OnComplete</c> never fires. <c>OnKill</c> fires once either way.
+    /// does; without, it stays where it is and <c>OnComplete</c> never fires. <c>OnKill</c> fires once either way. A tween
+    /// inside a sequence is only ever killed where it stands; its sequence then leaves it alone.
     /// </summary>
     public void Kill(bool complete = false)
     {
