@@ -1,0 +1,18 @@
+using System.Numerics;
+using Tamblin.Engine.Tweening;
+
+namespace Tamblin.Shared.Animation;
+
+/// <summary>Settings of one 3-vector tween, kept on a settings asset: target value, duration, delay and easing.</summary>
+public sealed record TweenVector3Param
+{
+    public Vector3 Val { get; init; }
+
+    /// <summary>Seconds.</summary>
+    public float Dur { get; init; } = 1;
+
+    /// <summary>Seconds before the tween starts.</summary>
+    public float Delay { get; init; }
+
+    public Ease Ease { get; init; } = Ease.Linear;
+}
