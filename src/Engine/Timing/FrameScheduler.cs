@@ -31,7 +31,7 @@ public sealed class FrameScheduler(GameClock clock)
             return Task.FromCanceled(ct);
         }
 
-        var wait = new PendingWait(condition, ct);
+        var wait = new PendingWait(condition, clock.FrameCount, ct);
         _added.Add(wait);
         return wait.Task;
     }
@@ -43,7 +43,8 @@ public sealed class FrameScheduler(GameClock clock)
     {
         _waits.AddRange(_added);
         _added.Clear();
-        _waits.RemoveAll(wait => wait.TryFinish());
+        var frame = clock.FrameCount;
+        _waits.RemoveAll(wait => wait.TryFinish(frame));
     }
 
     internal void CancelAll()
@@ -62,24 +63,31 @@ public sealed class FrameScheduler(GameClock clock)
     private sealed class PendingWait
     {
         private readonly Func<bool> _condition;
+        private readonly int _startFrame;
         private readonly TaskCompletionSource _completion = new();
         private readonly CancellationTokenRegistration _registration;
 
-        public PendingWait(Func<bool> condition, CancellationToken ct)
+        public PendingWait(Func<bool> condition, int startFrame, CancellationToken ct)
         {
             _condition = condition;
+            _startFrame = startFrame;
             _registration = ct.Register(() => _completion.TrySetCanceled(ct));
         }
 
         public Task Task => _completion.Task;
 
         /// <summary>True when the wait is over (done, cancelled or failed) and can be dropped.</summary>
-        public bool TryFinish()
+        public bool TryFinish(int frame)
         {
             if (_completion.Task.IsCompleted)
             {
                 _registration.Dispose();
                 return true;
+            }
+
+            if (frame == _startFrame)
+            {
+                return false;
             }
 
             try

@@ -78,6 +78,19 @@ public sealed class FrameWaitTests : HostFixture
     }
 
     [Fact]
+    public void A_wait_begun_during_a_frame_is_first_tested_on_the_next_frame()
+    {
+        var node = new Tamblin.Engine.SceneGraph.GameObject("waiter");
+        var probe = node.AddComponent<WaitInUpdate>();
+
+        Host.Step();
+        Assert.Equal(0, probe.Tests);
+        Host.Step();
+
+        Assert.Equal(1, probe.Tests);
+    }
+
+    [Fact]
     public void Wait_until_tests_the_condition_once_per_frame_from_the_next_frame()
     {
         var tests = 0;
@@ -89,5 +102,12 @@ public sealed class FrameWaitTests : HostFixture
 
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal(3, tests);
+    }
+
+    private sealed class WaitInUpdate : Tamblin.Engine.SceneGraph.Component
+    {
+        public int Tests { get; private set; }
+
+        protected override void Start() => _ = Frames.WaitUntil(() => ++Tests > 0);
     }
 }
