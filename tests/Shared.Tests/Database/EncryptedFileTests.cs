@@ -7,8 +7,6 @@ namespace Tamblin.Shared.Tests.Database;
 
 public class EncryptedFileTests : IDisposable
 {
-    private const int NotADatabase = 26;
-
     private readonly TempDatabase _temp = new();
 
     public static TheoryData<string, Func<byte[], byte[]>> UnreadableFiles => new()
@@ -28,10 +26,10 @@ public class EncryptedFileTests : IDisposable
         Assert.NotEqual(Encoding.ASCII.GetBytes("SQLite format 3\0"), header);
         Assert.Equal(SQLiteResult.Ok, RawConnection.CountRows(_temp.FilePath, _temp.Passphrase, "player_info", out var rows));
         Assert.Equal(1, rows);
-        Assert.Equal(NotADatabase, RawConnection.CountRows(_temp.FilePath, _temp.Passphrase + "x", "player_info", out _));
+        Assert.Equal(SQLiteResult.NotADatabase, RawConnection.CountRows(_temp.FilePath, _temp.Passphrase + "x", "player_info", out _));
         // The whole UTF-8 passphrase is the key, not a prefix as long as its character count.
         var prefix = Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(_temp.Passphrase), 0, _temp.Passphrase.Length);
-        Assert.Equal(NotADatabase, RawConnection.CountRows(_temp.FilePath, prefix, "player_info", out _));
+        Assert.Equal(SQLiteResult.NotADatabase, RawConnection.CountRows(_temp.FilePath, prefix, "player_info", out _));
     }
 
     [Fact]
@@ -44,7 +42,7 @@ public class EncryptedFileTests : IDisposable
         var wrong = _temp.Connect(_temp.Passphrase + "x");
         var model = new PlayerModel(wrong);
 
-        Assert.Equal(NotADatabase, wrong.Open());
+        Assert.Equal(SQLiteResult.NotADatabase, wrong.Open());
         Assert.False(model.Init());
         model.CacheFromDB();
         Assert.Null(model.PlayerInfo.Value);
