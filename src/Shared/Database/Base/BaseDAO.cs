@@ -1,0 +1,79 @@
+using Tamblin.Shared.Database.SQLite;
+
+namespace Tamblin.Shared.Database.Base;
+
+/// <summary>
+/// The accessor of one table. It declares the table's columns and keeps the whole table in memory as a list of
+/// records (the cache): reads go to the cache, and saves write cached records to the file with "REPLACE INTO" by
+/// id, one transaction per save. Records are shared by reference; callers change them in place and then save.
+/// </summary>
+/// <typeparam name="T">The record type, one public field per column in column order.</typeparam>
+public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
+{
+    private const string IdColumn = "id";
+    private const string IdDefault = "1";
+
+    private readonly List<TableColumn> _columns = [];
+    private List<T> _cache = [];
+    private RecordLayout<T>? _layout;
+
+    protected BaseDAO(SQLiteHelper db) => Db = db;
+
+    public abstract string TableName { get; }
+
+    /// <summary>The cache, whole.</summary>
+    public IReadOnlyList<T> Values => _cache;
+
+    /// <summary>The first cached record, or null when the cache is empty; the row of a single-row table.</summary>
+    public T? Value => _cache.Count > 0 ? _cache[0] : null;
+
+    public IReadOnlyList<TableColumn> Columns => Layout.Columns;
+
+    protected SQLiteHelper Db { get; }
+
+    private RecordLayout<T> Layout => _layout ??= DeclareColumns();
+
+    /// <summary>A new record from a row, each field converted from its cell or, when the cell is missing, from its default.</summary>
+    public virtual T Row2DTO(DataRow row) => Layout.ToRecord(row);
+
+    /// <summary>Replaces the cache with every row of the table, in the order the file returns them (by id).</summary>
+    public void Record2Cache() => _cache = Db.GetAllData(TableName).Rows.Select(Row2DTO).ToList();
+
+    /// <summary>Creates or extends the table and writes every cached record.</summary>
+    public virtual bool SaveAll() => SaveRecords(_cache);
+
+    /// <summary>Creates or extends the table and writes the given records only.</summary>
+    public bool Save(IEnumerable<T> records) => SaveRecords(records.ToList());
+
+    public bool Save(T record) => SaveRecords([record]);
+
+    /// <summary>Writes the cached records that match the predicate.</summary>
+    public bool Save(Func<T, bool> predicate) => SaveRecords(_cache.Where(predicate).ToList());
+
+    /// <summary>Declares the columns after "id", in order, with one <see cref="SetColumn"/> each.</summary>
+    protected abstract void SetAllColumn();
+
+    /// <summary>
+    /// Appends a column to the declaration. The default is an SQL literal written verbatim into the schema; a text
+    /// default carries its own quotes ("'0.0.0'").
+    /// </summary>
+    protected void SetColumn(string name, ColumnAttribute attribute, string defaultSql) =>
+        _columns.Add(new TableColumn(name, attribute, defaultSql));
+
+    protected void AddToCache(T record) => _cache.Add(record);
+
+    protected void ReplaceCache(List<T> records) => _cache = records;
+
+    private bool SaveRecords(IReadOnlyList<T> records) =>
+        Db.RunInTransaction(() =>
+            Db.CreateTable(TableName, Columns) == SQLiteResult.Ok
+            && (records.Count == 0 || Db.InsertData(TableName, Columns, records.Select(Layout.ToValues)) == SQLiteResult.Ok));
+
+    private RecordLayout<T> DeclareColumns()
+    {
+        _columns.Clear();
+        SetColumn(IdColumn, ColumnAttribute.PrimaryKey, IdDefault);
+        SetAllColumn();
+        return new RecordLayout<T>(TableName, [.. _columns]);
+    }
+}

@@ -1,0 +1,34 @@
+using Tamblin.Shared.Database.SQLite;
+
+namespace Tamblin.Shared.Database.Base;
+
+/// <summary>
+/// The accessor of a player table. Its schema is created on first use and extended in place, never dropped. A
+/// single-row table holds one row with id 1; a multi-row table gains rows with ids 1, 2, 3, ... in the order they
+/// are added.
+/// </summary>
+public abstract class PlayerBaseDAO<T> : BaseDAO<T>, IPlayerTableAccessor where T : PlayerBaseDTO, new()
+{
+    protected PlayerBaseDAO(SQLiteHelper db)
+        : base(db)
+    {
+    }
+
+    /// <summary>True for a table that holds exactly one row, with id 1.</summary>
+    protected virtual bool IsSingleRow => false;
+
+    /// <summary>
+    /// Creates the table or appends the columns it lacks (each with its default), and seeds a single-row table's row
+    /// when the table is empty; all in one transaction.
+    /// </summary>
+    public bool Init() =>
+        Db.RunInTransaction(() =>
+            Db.CreateTable(TableName, Columns) == SQLiteResult.Ok
+            && (!IsSingleRow || Db.InsertInitData(TableName) == SQLiteResult.Ok));
+
+    /// <summary>Appends a record to the cache only; <see cref="BaseDAO{T}.Save(T)"/> writes it.</summary>
+    public void Add(T record) => AddToCache(record);
+
+    /// <summary>The id for a new record of a multi-row table: the cached record count + 1.</summary>
+    public int CreateIndex() => Values.Count + 1;
+}

@@ -1,0 +1,17 @@
+using Tamblin.Shared.Database.Base;
+using Tamblin.Shared.Database.SQLite;
+
+namespace Tamblin.Shared.Database.Game;
+
+/// <summary>The accessor of the <c>iap_product</c> table.</summary>
+public sealed class IapProductDAO(SQLiteHelper db) : MasterDAO<IapProductDTO>(db)
+{
+    public override string TableName => "iap_product";
+
+    protected override void SetAllColumn()
+    {
+        SetColumn("iap_id", ColumnAttribute.Integer, "0");
+        SetColumn("product_type", ColumnAttribute.Text, "0");
+        SetColumn("product_id", ColumnAttribute.Text, "0");
+    }
+}

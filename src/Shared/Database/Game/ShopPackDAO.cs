@@ -1,0 +1,16 @@
+using Tamblin.Shared.Database.Base;
+using Tamblin.Shared.Database.SQLite;
+
+namespace Tamblin.Shared.Database.Game;
+
+/// <summary>The accessor of the <c>shop_pack</c> table.</summary>
+public sealed class ShopPackDAO(SQLiteHelper db) : MasterDAO<ShopPackDTO>(db)
+{
+    public override string TableName => "shop_pack";
+
+    protected override void SetAllColumn()
+    {
+        SetColumn("pack_id", ColumnAttribute.Integer, "0");
+        SetColumn("name", ColumnAttribute.Text, "0");
+    }
+}

@@ -1,0 +1,16 @@
+using Tamblin.Shared.Database.Base;
+using Tamblin.Shared.Database.SQLite;
+
+namespace Tamblin.Shared.Database.Game;
+
+/// <summary>The accessor of the <c>word</c> table.</summary>
+public sealed class WordDAO(SQLiteHelper db) : MasterDAO<WordDTO>(db)
+{
+    public override string TableName => "word";
+
+    protected override void SetAllColumn()
+    {
+        SetColumn("keyword", ColumnAttribute.Text, "0");
+        SetColumn("text", ColumnAttribute.Text, "0");
+    }
+}

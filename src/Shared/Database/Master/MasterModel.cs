@@ -1,0 +1,38 @@
+using System.Text.Json;
+using Tamblin.Shared.Database.Base;
+using Tamblin.Shared.Database.SQLite;
+
+namespace Tamblin.Shared.Database.Master;
+
+/// <summary>
+/// A model of master tables that are filled from one downloaded document. Replacing the tables is one transaction:
+/// when any table fails to save, every table keeps its previous rows.
+/// </summary>
+public abstract class MasterModel(SQLiteHelper db) : BaseModel
+{
+    public abstract MasterType MasterType { get; }
+
+    /// <summary>The model's accessors, in the order they are loaded and saved.</summary>
+    protected abstract IReadOnlyList<IMasterTableAccessor> Tables { get; }
+
+    public override void CacheFromDB()
+    {
+        foreach (var table in Tables)
+        {
+            table.Record2Cache();
+        }
+    }
+
+    /// <summary>Fills every accessor from the object that maps table names to tables.</summary>
+    public void CacheFromJson(JsonElement tables)
+    {
+        foreach (var table in Tables)
+        {
+            table.CacheFromJson(tables);
+        }
+    }
+
+    /// <summary>Drops and rewrites every table from its cache, in one transaction.</summary>
+    /// <returns>False if any table failed; the file then holds the previous master data, whole.</returns>
+    public bool SaveAllCache() => db.RunInTransaction(() => Tables.All(table => table.SaveAll()));
+}

@@ -1,0 +1,17 @@
+using Tamblin.Shared.Database.Base;
+using Tamblin.Shared.Database.SQLite;
+
+namespace Tamblin.Shared.Database.Player;
+
+/// <summary>The accessor of the <c>player_free_shop</c> table.</summary>
+public sealed class PlayerFreeShopDAO(SQLiteHelper db) : PlayerBaseDAO<PlayerFreeShopDTO>(db)
+{
+    public override string TableName => "player_free_shop";
+
+    protected override bool IsSingleRow => true;
+
+    protected override void SetAllColumn()
+    {
+        SetColumn("daily_coin_recive_time", ColumnAttribute.Integer, "0");
+    }
+}

@@ -1,0 +1,17 @@
+using Tamblin.Shared.Database.Base;
+using Tamblin.Shared.Database.SQLite;
+
+namespace Tamblin.Shared.Database.Player;
+
+/// <summary>The accessor of the <c>player_purchase_product</c> table.</summary>
+public sealed class PlayerPurchaseProductDAO(SQLiteHelper db) : PlayerBaseDAO<PlayerPurchaseProductDTO>(db)
+{
+    public override string TableName => "player_purchase_product";
+
+    protected override bool IsSingleRow => true;
+
+    protected override void SetAllColumn()
+    {
+        SetColumn("no_ads", ColumnAttribute.Integer, "0");
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tamblin.Shared.Database.SQLite;
+
+/// <summary>The storage class of a column's values.</summary>
+public enum ColumnStorage
+{
+    Integer,
+    Real,
+    Text,
+}

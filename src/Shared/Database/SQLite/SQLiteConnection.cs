@@ -1,0 +1,159 @@
+using System.Security.Cryptography;
+using System.Text;
+using SQLitePCL;
+
+namespace Tamblin.Shared.Database.SQLite;
+
+/// <summary>
+/// The one keyed connection to the database file. Opening derives the key from the passphrase, which is costly
+/// (about half a second), so the connection is opened once and kept until it is closed.
+/// </summary>
+internal sealed class SQLiteConnection(Action<string> logError)
+{
+    // Proves the key before anything is written: with a wrong passphrase or a damaged file this read fails,
+    // and the connection is closed without having touched the file.
+    private const string KeyCheckQuery = "SELECT count(*) FROM sqlite_master;";
+
+    // A committed transaction is in the write-ahead log before COMMIT returns, so it survives a crash of the
+    // process; FULL also syncs the log on every commit, so it survives a crash of the system or a power loss.
+    // Saves are small and rare (one per player action at most), so the sync per commit costs little.
+    private const string JournalModeQuery = "PRAGMA journal_mode=WAL;";
+    private const string SynchronousQuery = "PRAGMA synchronous=FULL;";
+    private const string WalMode = "wal";
+
+    private sqlite3? _db;
+
+    static SQLiteConnection() => Batteries_V2.Init();
+
+    public bool IsOpen => _db is not null;
+
+    /// <summary>The open handle. Only valid while <see cref="IsOpen"/>.</summary>
+    public sqlite3 Handle => _db ?? throw new InvalidOperationException("The database connection is not open");
+
+    /// <summary>True while a transaction is active on the connection.</summary>
+    public bool InTransaction => _db is not null && raw.sqlite3_get_autocommit(_db) == 0;
+
+    /// <summary>
+    /// Opens the file, keys the connection with the passphrase's UTF-8 bytes, proves the key and sets the journal.
+    /// Any failure closes the connection again and is returned as the SQLite result code.
+    /// </summary>
+    public int Open(string path, string passphrase)
+    {
+        if (_db is not null)
+        {
+            return SQLiteResult.Ok;
+        }
+
+        // An empty key would leave the file unencrypted.
+        if (string.IsNullOrEmpty(passphrase))
+        {
+            logError("Database not opened: no passphrase was given");
+            return SQLiteResult.Error;
+        }
+
+        var rc = raw.sqlite3_open(path, out var db);
+        if (rc != SQLiteResult.Ok)
+        {
+            logError($"Database not opened ({rc}): {raw.sqlite3_errmsg(db).utf8_to_string()}");
+            db.Dispose();
+            return rc;
+        }
+
+        _db = db;
+        rc = Key(db, passphrase);
+        if (rc == SQLiteResult.Ok)
+        {
+            rc = Exec(KeyCheckQuery);
+        }
+
+        if (rc == SQLiteResult.Ok)
+        {
+            rc = SetJournal();
+        }
+
+        if (rc != SQLiteResult.Ok)
+        {
+            logError($"Database not opened ({rc}): the file cannot be read with this passphrase or is damaged");
+            Close();
+        }
+
+        return rc;
+    }
+
+    public void Close()
+    {
+        _db?.Dispose();
+        _db = null;
+    }
+
+    /// <summary>Runs SQL that returns no rows; a failure is logged with SQLite's message.</summary>
+    public int Exec(string sql)
+    {
+        var rc = raw.sqlite3_exec(Handle, sql, out var message);
+        if (rc != SQLiteResult.Ok)
+        {
+            logError($"SQL failed ({rc}): {message}");
+        }
+
+        return rc;
+    }
+
+    /// <summary>Prepares a statement; on failure the statement is already finalized and the failure logged.</summary>
+    public int Prepare(string sql, out sqlite3_stmt statement)
+    {
+        var rc = raw.sqlite3_prepare_v2(Handle, sql, out statement);
+        if (rc != SQLiteResult.Ok)
+        {
+            LogLastError("Prepare", rc);
+            statement.Dispose();
+        }
+
+        return rc;
+    }
+
+    /// <summary>Logs a failure together with SQLite's message for the last call on the connection.</summary>
+    public void LogLastError(string step, int rc) =>
+        logError($"{step} failed ({rc}): {raw.sqlite3_errmsg(Handle).utf8_to_string()}");
+
+    private static int Key(sqlite3 db, string passphrase)
+    {
+        var key = Encoding.UTF8.GetBytes(passphrase);
+        try
+        {
+            return raw.sqlite3_key(db, key);
+        }
+        finally
+        {
+            CryptographicOperations.ZeroMemory(key);
+        }
+    }
+
+    private int SetJournal()
+    {
+        var rc = Prepare(JournalModeQuery, out var statement);
+        if (rc != SQLiteResult.Ok)
+        {
+            return rc;
+        }
+
+        using (statement)
+        {
+            rc = raw.sqlite3_step(statement);
+            if (rc != SQLiteResult.Row)
+            {
+                LogLastError("Setting the journal mode", rc);
+                return rc;
+            }
+
+            // Where the file system cannot hold a write-ahead log, the rollback journal stays; with FULL
+            // synchronous it is just as durable, only slower.
+            var mode = raw.sqlite3_column_text(statement, 0).utf8_to_string();
+            if (!string.Equals(mode, WalMode, StringComparison.OrdinalIgnoreCase))
+            {
+                logError($"Write-ahead log not available; journal mode is '{mode}'");
+            }
+        }
+
+        return Exec(SynchronousQuery);
+    }
+}

@@ -1,0 +1,17 @@
+using Tamblin.Shared.Database.Base;
+using Tamblin.Shared.Database.SQLite;
+
+namespace Tamblin.Shared.Database.Version;
+
+/// <summary>The accessor of the <c>released_master</c> table.</summary>
+public sealed class ReleasedMasterDAO(SQLiteHelper db) : MasterDAO<ReleasedMasterDTO>(db)
+{
+    public override string TableName => "released_master";
+
+    protected override void SetAllColumn()
+    {
+        SetColumn("app_version", ColumnAttribute.Text, "'0.0.0'");
+        SetColumn("ios_master_version", ColumnAttribute.Integer, "0");
+        SetColumn("android_master_version", ColumnAttribute.Integer, "0");
+    }
+}
