@@ -7,7 +7,8 @@ namespace Tamblin.Engine.Core;
 
 /// <summary>
 /// Everything one running game owns: its clock, scenes, resources, frame scheduler and the systems ticked every frame.
-/// A host creates one world, makes it <see cref="Current"/> and drives its <see cref="FrameLoop"/>.
+/// A host creates one world, makes it <see cref="Current"/> and drives its <see cref="FrameLoop"/>. Every world
+/// dispatches the pointer to UI and board objects with its <see cref="PointerDispatcher"/>.
 /// Game code runs on the host's thread only.
 /// </summary>
 public sealed class EngineWorld
@@ -24,6 +25,7 @@ public sealed class EngineWorld
         Resources = new ResourceRegistry(Scenes);
         Pointer = new PointerState();
         FrameLoop = new FrameLoop(this);
+        AddSystem(new PointerDispatcher());
     }
 
     /// <summary>The world the running host drives; components and static facades read it.</summary>

@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IGameHost
 
     private Vector2 _pointerPosition;
     private bool _pointerDown;
+    private Vector2 _scrollDelta;
 
     public HeadlessHost(int width = 640, int height = 1136, int? maxFrames = null)
     {
@@ -31,7 +32,8 @@ public sealed class HeadlessHost : IGameHost
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Pointer.Sample(_pointerPosition, _pointerDown);
+            World.Pointer.Sample(_pointerPosition, _pointerDown, _scrollDelta);
+            _scrollDelta = Vector2.Zero;
             World.FrameLoop.Tick(frameSeconds);
         }
     }
@@ -61,6 +63,13 @@ public sealed class HeadlessHost : IGameHost
     {
         _pointerPosition = windowPosition;
         _pointerDown = isDown;
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> at a point of the window, seen on the next frame only.</summary>
+    public void Scroll(Vector2 windowPosition, Vector2 notches)
+    {
+        _pointerPosition = windowPosition;
+        _scrollDelta += notches;
     }
 
     /// <summary>A press on one frame and the release on the next, at a point of the window.</summary>

@@ -14,9 +14,13 @@ public sealed class PointerState
 
     public bool ReleasedThisFrame { get; private set; }
 
+    /// <summary>Mouse wheel movement since the last frame, in notches: +y away from the user (scrolls up), +x right.</summary>
+    public Vector2 ScrollDelta { get; private set; }
+
     /// <summary>Called by the host once per frame, before the frame runs.</summary>
-    internal void Sample(Vector2 position, bool isDown)
+    internal void Sample(Vector2 position, bool isDown, Vector2 scrollDelta = default)
     {
+        ScrollDelta = scrollDelta;
         PressedThisFrame = isDown && !IsDown;
         ReleasedThisFrame = !isDown && IsDown;
         Position = position;
