@@ -39,11 +39,18 @@ public abstract class SceneVM<T> : VM<T> where T : SceneModel, new()
         }
     }
 
-    protected override void Start() => InitAsync(new T()).Forget($"{GetType().Name} start-up");
+    /// <summary>Creates the scene's model, sets the scene up with it, then lowers the curtain the last scene brought in.</summary>
+    protected override void Start() => StartScene().Forget($"{GetType().Name} start-up");
 
     /// <summary>Leaves the scene on every scene context published on the bus. Subclasses that override this call the base.</summary>
     protected override void SetEvent() =>
         MessageBus.Default.Receive<ISceneContext>().Subscribe(Exit).AddTo(this);
+
+    private async Task StartScene()
+    {
+        await InitAsync(new T());
+        await SceneTransition.LowerCurtain();
+    }
 
     protected override void OnDestroy()
     {

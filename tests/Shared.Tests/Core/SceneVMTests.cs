@@ -32,11 +32,13 @@ public sealed class SceneVMTests : WorldFixture
     public void A_scene_context_on_the_bus_brings_the_curtain_in_then_loads_its_scene_with_it()
     {
         var curtain = new TaskCompletionSource();
-        SceneTransition.ShowCurtain = _ =>
-        {
-            _log.Add("curtain");
-            return curtain.Task;
-        };
+        SceneTransition.UseCurtain(
+            _ =>
+            {
+                _log.Add("curtain");
+                return curtain.Task;
+            },
+            LowerCurtain);
         var model = HomeVM.Model;
         var context = new InGameContext(7);
 
@@ -50,20 +52,22 @@ public sealed class SceneVMTests : WorldFixture
         Assert.Equal(GlobalSceneName.InGame, Scenes.ActiveScene.Name);
         Assert.Same(context, SceneRouter.GetContext<InGameContext>());
         Assert.True(model!.IsDisposed);
-        Assert.Equal(["Home:InitAsync", "Home:Bind", "curtain", "InGame:InitAsync", "InGame:Bind"], _log);
+        Assert.Equal(["Home:InitAsync", "Home:Bind", "curtain", "InGame:InitAsync", "InGame:Bind", "lower"], _log);
     }
 
     [Fact]
     public void A_newer_exit_cancels_the_one_under_way()
     {
         var curtains = new List<TaskCompletionSource>();
-        SceneTransition.ShowCurtain = ct =>
-        {
-            var curtain = new TaskCompletionSource();
-            ct.Register(() => curtain.TrySetCanceled(ct));
-            curtains.Add(curtain);
-            return curtain.Task;
-        };
+        SceneTransition.UseCurtain(
+            ct =>
+            {
+                var curtain = new TaskCompletionSource();
+                ct.Register(() => curtain.TrySetCanceled(ct));
+                curtains.Add(curtain);
+                return curtain.Task;
+            },
+            LowerCurtain);
 
         HomeVM.Exit(new InGameContext(1));
         var second = HomeVM.ExitAsync(new HomeContext("shop"));
@@ -81,7 +85,7 @@ public sealed class SceneVMTests : WorldFixture
     public void A_view_model_destroyed_during_its_exit_ends_it_quietly_without_loading()
     {
         var curtain = new TaskCompletionSource();
-        SceneTransition.ShowCurtain = _ => curtain.Task;
+        SceneTransition.UseCurtain(_ => curtain.Task, LowerCurtain);
         var vm = HomeVM;
         var exit = vm.ExitAsync(new InGameContext(2));
 
@@ -92,6 +96,12 @@ public sealed class SceneVMTests : WorldFixture
         Assert.True(exit.IsCompletedSuccessfully);
         Assert.Equal(GlobalSceneName.Home, Scenes.ActiveScene.Name);
         Assert.Null(SceneRouter.GetContext<InGameContext>());
+    }
+
+    private Task LowerCurtain()
+    {
+        _log.Add("lower");
+        return Task.CompletedTask;
     }
 
     private sealed class TrackedModel : SceneModel

@@ -1,0 +1,45 @@
+using Tamblin.Shared.UI.Popup;
+using Tamblin.Shared.Utility;
+
+namespace Tamblin.Shared.UI.Global;
+
+/// <summary>
+/// The user interface that outlives scene changes: the popup layer, the busy indicator, the curtain and the error
+/// panel. The first copy survives every scene load; copies in later scenes are discarded.
+/// </summary>
+public sealed class GlobalUI : SceneSingleton<GlobalUI>
+{
+    private ErrorPanel _error = null!;
+    private Loading _loading = null!;
+    private Interlude _interlude = null!;
+    private PopupManager _popup = null!;
+
+    public ErrorPanel ErrorPanel => _error;
+
+    public Loading Loading => _loading;
+
+    public Interlude Interlude => _interlude;
+
+    public PopupManager Popup => _popup;
+
+    protected override bool IsDontDestroy => true;
+
+    /// <summary>Wires the four parts; called by the template that builds the global UI.</summary>
+    public void Setup(ErrorPanel error, Loading loading, Interlude interlude, PopupManager popup) =>
+        (_error, _loading, _interlude, _popup) = (error, loading, interlude, popup);
+
+    /// <summary>Scene changes bring this curtain in, and each new scene lowers it once it is set up.</summary>
+    protected override void OnSingletonAwake() => Core.SceneTransition.UseCurtain(
+        ct => _interlude.Show(),
+        () => _interlude.Hide());
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(I, this))
+        {
+            Core.SceneTransition.RemoveCurtain();
+        }
+
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tamblin.Engine.Rendering;
+using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.UI;
+
+namespace Tamblin.Shared.UI.Theme;
+
+/// <summary>Builds the themed pieces templates are made of: panels, labels and pill buttons.</summary>
+public static class UiFactory
+{
+    /// <summary>An element with a rectangle of <paramref name="size"/>, centred at <paramref name="position"/> from its parent's centre.</summary>
+    public static RectTransform Element(string name, Transform parent, Vector2 size, Vector2 position = default)
+    {
+        var rect = new GameObject(name, parent).AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>An element stretched over its parent.</summary>
+    public static RectTransform FullScreen(string name, Transform parent)
+    {
+        var rect = new GameObject(name, parent).AddComponent<RectTransform>();
+        rect.Stretch();
+        return rect;
+    }
+
+    public static Image Fill(RectTransform rect, Color color, ImageShape shape = ImageShape.Rectangle, float cornerRadius = 0)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.Shape = shape;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    /// <summary>A rounded paper panel with a soft edge and a drop shadow.</summary>
+    public static Image Panel(string name, Transform parent, Vector2 size, Vector2 position = default)
+    {
+        var shadow = Fill(Element(name + "Shadow", parent, size, position + new Vector2(0, 10)), new Color(0, 0, 0, 0.22f),
+            ImageShape.RoundedRectangle, UiTheme.PanelRadius);
+        shadow.RaycastTarget = false;
+        var panel = Fill(Element(name, parent, size, position), UiTheme.Paper, ImageShape.RoundedRectangle, UiTheme.PanelRadius);
+        panel.OutlineColor = UiTheme.PaperEdge;
+        panel.OutlineWidth = 4;
+        return panel;
+    }
+
+    public static Text Label(string name, Transform parent, string content, float fontSize, Color color, Vector2 size, Vector2 position = default)
+    {
+        var text = Element(name, parent, size, position).GameObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Color = color;
+        return text;
+    }
+
+    /// <summary>A pill-shaped button with a centred label; its face darkens while pressed and greys out when it does not react.</summary>
+    public static (Button Button, Text Label) PillButton(string name, Transform parent, string label, Color color, Vector2 size, Vector2 position = default)
+    {
+        var rect = Element(name, parent, size, position);
+        Fill(rect, color, ImageShape.RoundedRectangle, size.Y / 2);
+        var button = rect.GameObject.AddComponent<Button>();
+        var text = Label(name + "Label", rect.Transform, label, UiTheme.ButtonLabelSize, Color.White, size);
+        return (button, text);
+    }
+
+    /// <summary>A round close button with a cross, for the top-right corner of a panel.</summary>
+    public static Button CloseButton(Transform panel, Vector2 panelSize)
+    {
+        var position = new Vector2(panelSize.X / 2 - 44, -panelSize.Y / 2 + 44);
+        var rect = Element("CloseButton", panel, new Vector2(64, 64), position);
+        Fill(rect, UiTheme.SoftInk, ImageShape.Ellipse);
+        var button = rect.GameObject.AddComponent<Button>();
+        Label("Cross", rect.Transform, "×", 44, Color.White, new Vector2(64, 64), new Vector2(0, -3));
+        return button;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.UI;
+using Tamblin.Shared.UI.Global;
+using Tamblin.Shared.UI.Templates;
+
+namespace Tamblin.Shared.Tests.Fixtures;
+
+/// <summary>A world whose scenes "Loading" and "Home" each hold a copy of the global UI, with "Home" loaded.</summary>
+public abstract class GlobalUIFixture : WorldFixture
+{
+    protected GlobalUIFixture()
+    {
+        SharedTemplates.Register(Host.World.Resources);
+        foreach (var scene in new[] { ErrorPanel.BOOT_SCENE_NAME, "Home" })
+        {
+            Scenes.Register(scene, () => Host.World.Resources.Instantiate(Host.World.Resources.Load<GameObject>(SharedTemplates.GlobalUIPath)!));
+        }
+
+        Scenes.LoadScene("Home");
+        Host.Step();
+    }
+
+    protected GlobalUI Global => GlobalUI.I ?? throw new InvalidOperationException("No global UI is loaded.");
+
+    /// <summary>Clicks the middle of a UI element (the headless window is the reference resolution).</summary>
+    protected void ClickOn(Component element)
+    {
+        var rect = element.GetComponent<RectTransform>()!;
+        var (min, size) = rect.LocalRect;
+        Host.Click(Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix));
+    }
+
+    protected T Find<T>(Component under, string name) where T : Component =>
+        under.Transform.Find(name)?.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} \"{name}\".");
+}
