@@ -37,6 +37,13 @@ public static class MasterDocuments
         ("stage_order", ["id", "content_id", "limit_move_count", "is_use_random", "tutorial_id", "tutorial_piece_id", "is_show_ad", "inter_ad_interval"],
             rows.Select(r => new object[] { r.Id, r.Content, 10 + r.Id, r.Random, r.Id % 3, r.Id * 2, r.Id % 2, 100 + r.Id }).ToArray());
 
+    public static (string, string[], object[][]) StageContent(params (int Content, int[] Codes)[] rows) =>
+        ("stage_content", ["id", "content_id", "square_1", "square_2", "square_3", "square_4", "square_5", "square_6", "square_7", "square_8", "square_9"],
+            rows.Select((r, i) => new object[] { i + 1, r.Content }.Concat(Enumerable.Range(0, 9).Select(c => (object)(c < r.Codes.Length ? r.Codes[c] : 0))).ToArray()).ToArray());
+
+    public static (string, string[], object[][]) Texts(string table, params (string Keyword, string Text)[] rows) =>
+        (table, ["id", "keyword", "text"], rows.Select((r, i) => new object[] { i + 1, r.Keyword, r.Text }).ToArray());
+
     public static (string, string[], object[][]) Keywords(string table, params (string Keyword, float Number)[] rows) =>
         (table, ["id", "keyword", "number"], rows.Select((r, i) => new object[] { i + 1, r.Keyword, r.Number }).ToArray());
 
