@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tamblin.Engine.Diagnostics;
 using Tamblin.Shared.Database.Base;
 using Tamblin.Shared.Database.SQLite;
 
@@ -30,6 +31,41 @@ public abstract class MasterModel(SQLiteHelper db) : BaseModel
         {
             table.CacheFromJson(tables);
         }
+    }
+
+    /// <summary>
+    /// Fetches the document at <paramref name="url"/>, fills the caches from it and rewrites the tables. A failed
+    /// fetch calls <paramref name="onFailed"/> and leaves the caches as they were.
+    /// </summary>
+    public async Task<MasterDownloadResult> Download(IMasterDocumentSource source, string url, Action? onFailed)
+    {
+        JsonElement? document = null;
+        var failed = false;
+        try
+        {
+            await source.Get(url, master => document = master.Clone(), () => failed = true);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Error($"Master download of {url} raised an error", e);
+            failed = true;
+        }
+
+        if (failed || document is not { } master)
+        {
+            Log.Error($"Master download of {url} failed");
+            onFailed?.Invoke();
+            return MasterDownloadResult.Failed;
+        }
+
+        CacheFromJson(master);
+        if (SaveAllCache())
+        {
+            return MasterDownloadResult.Saved;
+        }
+
+        Log.Error($"The {MasterType} master from {url} could not be saved; it is used from memory and downloaded again");
+        return MasterDownloadResult.NotSaved;
     }
 
     /// <summary>Drops and rewrites every table from its cache, in one transaction.</summary>

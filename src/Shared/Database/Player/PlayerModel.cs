@@ -34,6 +34,9 @@ public sealed class PlayerModel : BaseModel
         ];
     }
 
+    /// <summary>Every player table, in the order they are prepared.</summary>
+    public IReadOnlyList<IPlayerTableAccessor> Tables => _tables;
+
     public PlayerInfoDAO PlayerInfo { get; }
 
     public PlayerOptionDAO PlayerOption { get; }

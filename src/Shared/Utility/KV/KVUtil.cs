@@ -1,6 +1,6 @@
 namespace Tamblin.Shared.Utility.KV;
 
-/// <summary>Small date helpers shared by the services.</summary>
+/// <summary>Small date and version helpers shared by the services.</summary>
 public static class KVUtil
 {
     private const int DayChangeHour = 4;
@@ -12,4 +12,7 @@ public static class KVUtil
         var today = now.Date.AddHours(DayChangeHour);
         return now.Hour < DayChangeHour ? today : today.AddDays(1);
     }
+
+    /// <inheritdoc cref="KVUnlockUtil.IsUnlockTargetAppVer"/>
+    public static bool IsUnlockTargetAppVer(string? target, string appVer) => KVUnlockUtil.IsUnlockTargetAppVer(target, appVer);
 }

@@ -1,0 +1,239 @@
+using Tamblin.Engine.Diagnostics;
+using Tamblin.Engine.Storage;
+using Tamblin.Shared.Config;
+using Tamblin.Shared.Database.Game;
+using Tamblin.Shared.Database.Master;
+using Tamblin.Shared.Database.Player;
+using Tamblin.Shared.Database.SQLite;
+using Tamblin.Shared.Database.Version;
+using Tamblin.Shared.Service.Foundation;
+using Tamblin.Shared.Utility;
+using Tamblin.Shared.Utility.KV;
+
+namespace Tamblin.Shared.Database;
+
+/// <summary>
+/// The owner of the database: it copies the key file, opens the one encrypted connection with the passphrase the
+/// key file holds, prepares the player tables, and on every start decides whether the game master is downloaded
+/// again or read from the file. A file that cannot be opened with the passphrase is never touched.
+/// </summary>
+public sealed class DBModel : Singleton<DBModel>
+{
+    private const string StagingEnv = "stg";
+    private const string ProductionEnv = "prd";
+
+    private SQLiteHelper? _db;
+    private PlayerModel? _player;
+    private VersionMasterModel? _version;
+    private GameMasterModel? _game;
+
+    /// <summary>The key file has been copied and the player tables are open and cached.</summary>
+    public bool IsInitialize { get; private set; }
+
+    /// <summary>The version and game master data are loaded.</summary>
+    public bool IsCompleteLoadMasterData { get; private set; }
+
+    public bool IsCompleteReady => IsInitialize && IsCompleteLoadMasterData;
+
+    /// <exception cref="InvalidOperationException">The database has not been opened.</exception>
+    public PlayerModel Player => _player ?? throw NotOpen();
+
+    /// <inheritdoc cref="Player"/>
+    public VersionMasterModel Version => _version ?? throw NotOpen();
+
+    /// <inheritdoc cref="Player"/>
+    public GameMasterModel Game => _game ?? throw NotOpen();
+
+    /// <summary>Where master documents come from; set by start-up before <see cref="LoadMasterData"/>.</summary>
+    public IMasterDocumentSource? MasterDocumentSource { get; set; }
+
+    /// <summary>The key file as shipped with the app.</summary>
+    public string PackagedDataFile { get; set; } =
+        Path.Combine(AppContext.BaseDirectory, "assets", "Data", EasySaveUtility.DataFileName);
+
+    /// <summary>The open connection, for tests that change the file behind the models.</summary>
+    internal SQLiteHelper Connection => _db ?? throw NotOpen();
+
+    private static string DatabasePath => Application.DataDirectory.Combine(SQLiteHelper.DatabaseFileName);
+
+    /// <summary>
+    /// Copies the key file, opens the database and prepares and caches the player tables. Does nothing once done.
+    /// </summary>
+    /// <returns>False, with an error logged, when the database cannot be opened or its tables prepared.</returns>
+    public bool Init()
+    {
+        if (IsInitialize)
+        {
+            return true;
+        }
+
+        CopyDataFile();
+        if (!Open())
+        {
+            return false;
+        }
+
+        if (!Player.Init())
+        {
+            Log.Error($"The player tables of {DatabasePath} could not be prepared; the game cannot start");
+            return false;
+        }
+
+        Player.CacheFromDB();
+        IsInitialize = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Downloads the version master, then downloads the game master or reads it from the file, and remembers the
+    /// versions seen. A failed download calls <paramref name="onFailed"/> and ends the load, leaving
+    /// <see cref="IsCompleteLoadMasterData"/> false.
+    /// </summary>
+    /// <param name="env">The master environment.</param>
+    /// <param name="onFailed">Called once when a download fails or the version master is incomplete.</param>
+    /// <returns>True when the master data is loaded.</returns>
+    public async Task<bool> LoadMasterData(string env, Action? onFailed)
+    {
+        if (!IsInitialize || MasterDocumentSource is not { } source)
+        {
+            Log.Error("Master data cannot be loaded: " + (IsInitialize ? "no master document source is set" : "the database is not open"));
+            onFailed?.Invoke();
+            return false;
+        }
+
+        var versions = VersionService.I;
+        if (await Version.Download(source, GetMasterDownloadUrl(env, MasterType.Version), onFailed) == MasterDownloadResult.Failed)
+        {
+            return false;
+        }
+
+        if (versions.VersionInfo is null || versions.ReleasedMasters.Count == 0)
+        {
+            Log.Error($"The version master of environment {env} lacks its version_info or released_master rows");
+            onFailed?.Invoke();
+            return false;
+        }
+
+        var remember = true;
+        if (versions.ShouldUpdateGameMaster())
+        {
+            var result = await Game.Download(source, GetMasterDownloadUrl(env, MasterType.Game), onFailed);
+            if (result == MasterDownloadResult.Failed)
+            {
+                return false;
+            }
+
+            // A game master that is only in memory must be downloaded again at the next start, so neither version
+            // is remembered then.
+            remember = result == MasterDownloadResult.Saved;
+            if (remember)
+            {
+                Player.PlayerInfo.Value!.GameVersion = versions.GetGameMasterVersion();
+                Player.PlayerInfo.SaveAll();
+            }
+        }
+        else
+        {
+            Game.CacheFromDB();
+        }
+
+        if (remember)
+        {
+            versions.RefreshAppVersion();
+        }
+
+        IsCompleteLoadMasterData = true;
+        return true;
+    }
+
+    /// <summary>Clears both flags and runs <see cref="Init"/> again, then calls <paramref name="callback"/>.</summary>
+    public bool Reset(Action? callback = null)
+    {
+        IsInitialize = false;
+        IsCompleteLoadMasterData = false;
+        var opened = Init();
+        callback?.Invoke();
+        return opened;
+    }
+
+    /// <summary>
+    /// Closes the database and forgets its models and flags; the next <see cref="Init"/> opens the file in the
+    /// data directory current then.
+    /// </summary>
+    public void Close()
+    {
+        _db?.Close();
+        _db = null;
+        _player = null;
+        _version = null;
+        _game = null;
+        IsInitialize = false;
+        IsCompleteLoadMasterData = false;
+    }
+
+    /// <summary>The address of a master document of the environment.</summary>
+    public string GetMasterDownloadUrl(string env, MasterType type)
+    {
+        var name = type.ToString().ToLowerInvariant();
+        return type switch
+        {
+            MasterType.Version => string.Format(GameCulture.Current, URL.VERSION_MASTER_URL, env, name),
+            MasterType.Game when env is StagingEnv or ProductionEnv => string.Format(GameCulture.Current,
+                URL.GAME_MASTER_URL, env, VersionService.I.GetReleasedMasterEntity()?.AppVersion, name),
+            MasterType.Game => string.Format(GameCulture.Current, URL.AB_TEST_URL, env, name),
+            _ => throw new ArgumentOutOfRangeException(nameof(type), type, "No master document of this type"),
+        };
+    }
+
+    /// <summary>Copies the shipped key file into the data directory, replacing any earlier copy.</summary>
+    /// <returns>False, with an error logged, when it could not be copied; an earlier copy then stays.</returns>
+    public bool CopyDataFile()
+    {
+        var target = EasySaveUtility.DataPath;
+        var temporary = target + ".tmp";
+        try
+        {
+            File.Copy(PackagedDataFile, temporary, overwrite: true);
+            File.Move(temporary, target, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The key file {PackagedDataFile} could not be copied to {target} ({e.Message})");
+            return false;
+        }
+    }
+
+    private static InvalidOperationException NotOpen() => new("The database is not open: DBModel.Init has not succeeded");
+
+    private bool Open()
+    {
+        if (_db is { IsOpen: true })
+        {
+            return true;
+        }
+
+        var passphrase = EasySaveUtility.GetDBKey();
+        if (passphrase is null)
+        {
+            Log.Error($"The key file {EasySaveUtility.DataPath} holds no database passphrase; the database is not opened and the game cannot start");
+            return false;
+        }
+
+        Log.RegisterSecret(passphrase);
+        var db = new SQLiteHelper(DatabasePath, passphrase, Log.Error);
+        var rc = db.Open();
+        if (rc != SQLiteResult.Ok)
+        {
+            Log.Error($"The database {DatabasePath} cannot be opened with the passphrase of {EasySaveUtility.DataFileName} (SQLite result {rc}); the file is left untouched and the game cannot start");
+            db.Close();
+            return false;
+        }
+
+        _db = db;
+        _player = new PlayerModel(db);
+        _version = new VersionMasterModel(db);
+        _game = new GameMasterModel(db);
+        return true;
+    }
+}

@@ -1,0 +1,79 @@
+using Tamblin.Shared.Database;
+using Tamblin.Shared.Database.Player;
+using Tamblin.Shared.Service.Foundation;
+using Tamblin.Shared.Utility;
+
+namespace Tamblin.Shared.Service.OutGame;
+
+/// <summary>
+/// The player's settings row: sound, vibration, notifications and the two volumes. Every change is saved at once.
+/// The audio and vibration managers read these values; this service does not drive them.
+/// </summary>
+public sealed class PlayerOptionService : Singleton<PlayerOptionService>
+{
+    private const float FullVolume = 1f;
+
+    public bool Sound => Row.EnableSound;
+
+    public bool Vibe => Row.EnableVibe;
+
+    public bool Noti => Row.EnableNoti;
+
+    public float BgmVolume => Row.BgmVolume;
+
+    public float SeVolume => Row.SeVolume;
+
+    private static PlayerOptionDAO Table => DBModel.I.Player.PlayerOption;
+
+    private static PlayerOptionDTO Row => Table.Row();
+
+    /// <summary>Once per installation: full volumes, sound and vibration on; notifications are left as they are.</summary>
+    public void Init()
+    {
+        if (Row.IsInitialized)
+        {
+            return;
+        }
+
+        Row.IsInitialized = true;
+        Row.SeVolume = FullVolume;
+        Row.BgmVolume = FullVolume;
+        Row.EnableSound = true;
+        Row.EnableVibe = true;
+        Table.Save(Row);
+    }
+
+    public void SetNoti(bool enable)
+    {
+        Row.EnableNoti = enable;
+        Table.Save(Row);
+    }
+
+    public void SetSeVolume(float volume)
+    {
+        Row.SeVolume = volume;
+        Table.Save(Row);
+    }
+
+    public void SetBgmVolume(float volume)
+    {
+        Row.BgmVolume = volume;
+        Table.Save(Row);
+    }
+
+    /// <returns>Whether sound is now on.</returns>
+    public bool SwitchEnableSound()
+    {
+        Row.EnableSound = !Row.EnableSound;
+        Table.Save(Row);
+        return Row.EnableSound;
+    }
+
+    /// <returns>Whether vibration is now on.</returns>
+    public bool SwitchEnableVibe()
+    {
+        Row.EnableVibe = !Row.EnableVibe;
+        Table.Save(Row);
+        return Row.EnableVibe;
+    }
+}

@@ -1,0 +1,204 @@
+using Tamblin.Shared.Database;
+using Tamblin.Shared.Database.SQLite;
+using Tamblin.Shared.Utility.KV;
+using static Tamblin.Shared.Tests.Database.MasterDocuments;
+
+namespace Tamblin.Shared.Tests.Database;
+
+public sealed class DBModelTests : IDisposable
+{
+    private const string VersionUrl = GameStart.Server + "tamblin/master/prd/version.json.encrypted.zip";
+    private const string GameUrl = GameStart.Server + "tamblin/master/prd/1.0.0_and_game.json.encrypted.zip";
+
+    private readonly GameStart _start = new();
+    private readonly DBModel _db = DBModel.I;
+    private int _failures;
+
+    public void Dispose() => _start.Dispose();
+
+    [Fact]
+    public async Task The_first_start_downloads_the_game_master_and_the_next_start_reads_it_from_the_file()
+    {
+        Serve(Version(released: ("1.0.0", 3)), Game(StageOrder((1, 10, 0), (2, 20, 1))));
+        Assert.True(_db.Init());
+
+        Assert.True(await Load());
+
+        Assert.Equal([VersionUrl, GameUrl], _start.MasterServer.Requests);
+        Assert.True(_db.IsCompleteReady);
+        var info = _db.Player.PlayerInfo.Value!;
+        Assert.Equal((3, "1.0.0", true), (info.GameVersion, info.OldAppVersion, info.EnableReview));
+
+        _start.Restart();
+        _start.MasterServer.Requests.Clear();
+        _start.MasterServer.Stop(GameUrl);
+
+        Assert.True(await Load());
+
+        Assert.Equal([VersionUrl], _start.MasterServer.Requests);
+        Assert.Equal([10, 20], _db.Game.StageOrder.Values.Select(s => s.ContentId));
+        Assert.Equal(0, _failures);
+        Assert.True(File.Exists(_start.Data.Combine(EasySaveUtility.DataFileName)));
+    }
+
+    [Theory]
+    [InlineData(1, "1.0.0", 3, true)]    // every_time_update
+    [InlineData(0, "1.1.0", 3, true)]    // the app was updated
+    [InlineData(0, "1.0.0", 4, true)]    // a newer game master was released
+    [InlineData(0, "1.0.0", 3, false)]
+    public async Task A_later_start_downloads_the_game_master_again_only_when_something_changed(
+        int everyTimeUpdate, string appVersion, int releasedMaster, bool downloads)
+    {
+        Assert.True(_db.Init());
+        StoreEarlierStart(gameVersion: 3, appVersion: "1.0.0", stageContent: 10);
+        _start.AppVersion = appVersion;
+        var gameUrl = GameUrl.Replace("1.0.0_", appVersion + "_", StringComparison.Ordinal);
+        Serve(Version(everyTimeUpdate: everyTimeUpdate, released: (appVersion, releasedMaster)), Game(StageOrder((1, 99, 0))), gameUrl);
+
+        Assert.True(await Load());
+
+        Assert.Equal(downloads, _start.MasterServer.Requests.Contains(gameUrl));
+        Assert.Equal(downloads ? 99 : 10, Assert.Single(_db.Game.StageOrder.Values).ContentId);
+        Assert.Equal(releasedMaster, _db.Player.PlayerInfo.Value!.GameVersion);
+        Assert.Equal(appVersion, _db.Player.PlayerInfo.Value!.OldAppVersion);
+    }
+
+    [Fact]
+    public async Task Without_a_released_master_for_the_app_version_the_last_row_gives_the_address_and_the_version()
+    {
+        _start.AppVersion = "3.0.0";
+        var lastRowGame = GameStart.Server + "tamblin/master/prd/2.1.0_and_game.json.encrypted.zip";
+        Serve(Version(released: [("1.0.0", 3), ("2.1.0", 7)]), Game(StageOrder((1, 10, 0))), lastRowGame);
+        Assert.True(_db.Init());
+
+        Assert.True(await Load());
+
+        Assert.Contains(lastRowGame, _start.MasterServer.Requests);
+        Assert.Equal(7, _db.Player.PlayerInfo.Value!.GameVersion);
+    }
+
+    [Fact]
+    public async Task A_failed_version_download_ends_the_load_and_a_failed_game_download_remembers_no_version()
+    {
+        Assert.True(_db.Init());
+
+        Assert.False(await Load());
+        Assert.Equal(1, _failures);
+        Assert.Equal([VersionUrl], _start.MasterServer.Requests);
+
+        _start.MasterServer.Serve(VersionUrl, Version(released: ("1.0.0", 3)));
+        Assert.False(await Load());
+
+        Assert.Equal(2, _failures);
+        Assert.False(_db.IsCompleteLoadMasterData);
+        var info = _db.Player.PlayerInfo.Value!;
+        Assert.Equal((0, "0.0.0"), (info.GameVersion, info.OldAppVersion));
+    }
+
+    [Theory]
+    [InlineData("""{ "version_info": [["id"], [], [1]], "released_master": [["id"], []] }""")]
+    [InlineData("""{ "released_master": [["id", "app_version"], [], [1, "1.0.0"]] }""")]
+    public async Task A_version_master_without_its_rows_is_a_failed_load(string version)
+    {
+        _start.MasterServer.Serve(VersionUrl, version);
+        Assert.True(_db.Init());
+
+        Assert.False(await Load());
+
+        Assert.Equal(1, _failures);
+        Assert.Equal([VersionUrl], _start.MasterServer.Requests);
+    }
+
+    [Fact]
+    public async Task A_game_master_that_could_not_be_saved_is_used_and_downloaded_again_at_the_next_start()
+    {
+        Serve(Version(released: ("1.0.0", 3)), Game(StageOrder((1, 10, 0))));
+        Assert.True(_db.Init());
+        // An index holding the name of the last game table makes its creation fail inside the replacement.
+        using (var raw = RawConnection.Open(_start.DatabasePath, EasySaveUtility.GetDBKey()!))
+        {
+            Assert.Equal(SQLiteResult.Ok, RawConnection.Exec(raw, "CREATE TABLE other (a); CREATE INDEX main_mission ON other (a);"));
+        }
+
+        Assert.True(await Load());
+
+        Assert.Equal(10, Assert.Single(_db.Game.StageOrder.Values).ContentId);
+        var info = _db.Player.PlayerInfo.Value!;
+        Assert.Equal((0, "0.0.0"), (info.GameVersion, info.OldAppVersion));
+        Assert.Contains(_start.Data.Errors, line => line.Contains("downloaded again", StringComparison.Ordinal));
+        Assert.Equal(TableState.NotExistTable, _db.Connection.IsExistTable("stage_order"));
+    }
+
+    [Fact]
+    public async Task A_database_the_passphrase_cannot_open_is_left_untouched_and_the_start_fails()
+    {
+        using (var foreign = new SQLiteHelper(_start.DatabasePath, "another passphrase"))
+        {
+            Assert.Equal(SQLiteResult.Ok, foreign.CreateTable("kept", [new TableColumn("id", ColumnAttribute.PrimaryKey, "1")]));
+        }
+
+        var before = File.ReadAllBytes(_start.DatabasePath);
+
+        Assert.False(_db.Init());
+
+        Assert.False(_db.IsInitialize);
+        Assert.Equal(before, File.ReadAllBytes(_start.DatabasePath));
+        Assert.Contains(_start.Data.Errors, line => line.Contains("left untouched", StringComparison.Ordinal));
+        var passphrase = EasySaveUtility.GetDBKey()!;
+        Assert.DoesNotContain(_start.Data.Lines, line => line.Contains(passphrase, StringComparison.Ordinal));
+        Assert.Throws<InvalidOperationException>(() => _db.Player);
+        Assert.False(await Load());
+    }
+
+    [Fact]
+    public void Without_a_passphrase_in_the_key_file_no_database_is_created()
+    {
+        var keyFile = _start.Data.Combine("packaged.bytes");
+        KeyValueFileFormat.WriteFile(keyFile, KeyValueStoreKey.Current, new Dictionary<string, string> { ["other"] = "x" });
+        _db.PackagedDataFile = keyFile;
+
+        Assert.False(_db.Init());
+
+        Assert.False(File.Exists(_start.DatabasePath));
+        Assert.Contains(_start.Data.Errors, line => line.Contains("holds no database passphrase", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Every_start_replaces_the_copied_key_file_and_reset_opens_the_player_tables_again()
+    {
+        File.WriteAllText(EasySaveUtility.DataPath, "stale copy");
+        Assert.True(_db.Init());
+        _db.Player.PlayerInfo.Value!.GameVersion = 42;
+        Assert.True(_db.Player.PlayerInfo.SaveAll());
+        Serve(Version(released: ("1.0.0", 3)), Game(StageOrder((1, 10, 0))));
+        Assert.True(await Load());
+        var called = false;
+
+        Assert.True(_db.Reset(() => called = true));
+
+        Assert.True(called);
+        Assert.True(_db.IsInitialize);
+        Assert.False(_db.IsCompleteLoadMasterData);
+        Assert.Equal(File.ReadAllBytes(_db.PackagedDataFile), File.ReadAllBytes(EasySaveUtility.DataPath));
+        Assert.Equal(3, _db.Player.PlayerInfo.Value!.GameVersion);
+    }
+
+    // What an earlier start left: the versions it remembered and its game master in the file, not in the cache.
+    private void StoreEarlierStart(int gameVersion, string appVersion, int stageContent)
+    {
+        _db.Game.CacheFromJson(Parse(Game(StageOrder((1, stageContent, 0)))));
+        Assert.True(_db.Game.SaveAllCache());
+        _db.Game.CacheFromJson(Parse(Game()));
+        var info = _db.Player.PlayerInfo.Value!;
+        (info.GameVersion, info.OldAppVersion) = (gameVersion, appVersion);
+        Assert.True(_db.Player.PlayerInfo.SaveAll());
+    }
+
+    private Task<bool> Load() => _db.LoadMasterData("prd", () => _failures++);
+
+    private void Serve(string version, string game, string gameUrl = GameUrl)
+    {
+        _start.MasterServer.Serve(VersionUrl, version);
+        _start.MasterServer.Serve(gameUrl, game);
+    }
+}
