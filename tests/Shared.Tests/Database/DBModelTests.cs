@@ -1,7 +1,8 @@
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.SQLite;
 using Tamblin.Shared.Utility.KV;
-using static Tamblin.Shared.Tests.Database.MasterDocuments;
+using static Tamblin.Shared.Testing.MasterDocuments;
+using Tamblin.Shared.Testing;
 
 namespace Tamblin.Shared.Tests.Database;
 

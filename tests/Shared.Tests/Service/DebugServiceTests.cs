@@ -1,7 +1,7 @@
 using Tamblin.Engine.Storage;
 using Tamblin.Shared.Service.Foundation;
-using Tamblin.Shared.Tests.Utility;
 using Tamblin.Shared.Utility.KV;
+using Tamblin.Shared.Testing;
 
 namespace Tamblin.Shared.Tests.Service;
 

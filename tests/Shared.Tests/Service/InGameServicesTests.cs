@@ -2,7 +2,8 @@ using R3;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Service.InGame;
-using static Tamblin.Shared.Tests.Database.MasterDocuments;
+using static Tamblin.Shared.Testing.MasterDocuments;
+using Tamblin.Shared.Testing;
 
 namespace Tamblin.Shared.Tests.Service;
 

@@ -3,6 +3,7 @@ using Tamblin.Shared.Database;
 using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Service.OutGame;
 using Tamblin.Shared.Utility.KV;
+using Tamblin.Shared.Testing;
 
 namespace Tamblin.Shared.Tests.Service;
 

@@ -1,6 +1,7 @@
 using Slidora.Define;
 using Tamblin.Shared.Service.InGame;
-using static Tamblin.Shared.Tests.Database.MasterDocuments;
+using static Tamblin.Shared.Testing.MasterDocuments;
+using Tamblin.Shared.Testing;
 
 namespace Tamblin.Shared.Tests.Service;
 

@@ -1,7 +1,8 @@
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Master;
 using Tamblin.Shared.Service.Foundation;
-using static Tamblin.Shared.Tests.Database.MasterDocuments;
+using static Tamblin.Shared.Testing.MasterDocuments;
+using Tamblin.Shared.Testing;
 
 namespace Tamblin.Shared.Tests.Service;
 

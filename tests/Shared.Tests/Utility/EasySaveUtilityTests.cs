@@ -1,5 +1,6 @@
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Shared.Utility.KV;
+using Tamblin.Shared.Testing;
 
 namespace Tamblin.Shared.Tests.Utility;
 

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Tamblin.Shared.Utility.KV;
+using Tamblin.Shared.Testing;
 
 namespace Tamblin.Shared.Tests.Utility;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Tamblin.Shared.Database.Master;
 
-namespace Tamblin.Shared.Tests.Database;
+namespace Tamblin.Shared.Testing;
 
 /// <summary>Serves master objects by address and records every request; an address it does not serve fails.</summary>
 public sealed class FakeMasterServer : IMasterDocumentSource

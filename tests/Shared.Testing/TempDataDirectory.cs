@@ -1,7 +1,7 @@
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Engine.Storage;
 
-namespace Tamblin.Shared.Tests.Utility;
+namespace Tamblin.Shared.Testing;
 
 /// <summary>
 /// A fresh temporary data directory made the application's own for one test, with the engine log captured, so

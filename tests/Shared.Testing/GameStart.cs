@@ -1,9 +1,8 @@
 using Tamblin.Shared.Config;
 using Tamblin.Shared.Database;
-using Tamblin.Shared.Tests.Utility;
 using Tamblin.Shared.Utility.KV;
 
-namespace Tamblin.Shared.Tests.Database;
+namespace Tamblin.Shared.Testing;
 
 /// <summary>
 /// The process's database owner pointed at a fresh data directory, with a fake content server and a fixed app

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Tamblin.Shared.Tests.Database;
+namespace Tamblin.Shared.Testing;
 
 /// <summary>Master documents built in code: each table a header, a skipped element and its rows.</summary>
 public static class MasterDocuments

@@ -1,7 +1,6 @@
 using Tamblin.Shared.Database;
-using Tamblin.Shared.Tests.Database;
 
-namespace Tamblin.Shared.Tests.Service;
+namespace Tamblin.Shared.Testing;
 
 /// <summary>
 /// One opened database shared by the tests of a class (opening costs a key derivation). Each test starts from a
