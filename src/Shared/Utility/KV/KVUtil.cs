@@ -1,6 +1,6 @@
 namespace Tamblin.Shared.Utility.KV;
 
-/// <summary>Small date helpers shared by the services.</summary>
+/// <summary>Small date and address helpers shared by the services.</summary>
 public static class KVUtil
 {
     private const int DayChangeHour = 4;
@@ -12,4 +12,11 @@ public static class KVUtil
         var today = now.Date.AddHours(DayChangeHour);
         return now.Hour < DayChangeHour ? today : today.AddDays(1);
     }
+
+    /// <summary>
+    /// The address with a "t=" query of the game clock's current second, so every request misses the caches:
+    /// "&amp;t=..." when the address already has a query, "?t=..." otherwise.
+    /// </summary>
+    public static string GetTimeStampUrl(string url) =>
+        url + (url.Contains('?') ? "&" : "?") + "t=" + KVTimeUtil.GetNow().ToString(GameCulture.Current);
 }
