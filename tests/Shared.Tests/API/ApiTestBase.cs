@@ -25,7 +25,13 @@ public abstract class ApiTestBase : IDisposable
                 await server.DisposeAsync();
             }
         }).GetAwaiter().GetResult();
+        Cleanup();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Runs after the world and the servers are gone.</summary>
+    protected virtual void Cleanup()
+    {
     }
 
     internal ScriptedServer Serve(Func<HttpContext, Task> handler) =>
