@@ -24,6 +24,9 @@ public sealed class MasterAPIClient : BaseAPIClient
         _settings = settings ?? MasterDocumentSettings.Default;
     }
 
+    /// <summary>Downloads the document at <paramref name="url"/> (a time stamp is added).</summary>
+    /// <remarks>The base class's <c>Get</c> is an overload: give the success callback's parameter type
+    /// (<c>(MasterDocument document) =&gt; ...</c>) when the lambda alone does not tell them apart.</remarks>
     public async Task Get(string url, Action<MasterDocument> onSuccess, Action onFail, CancellationToken cancellation = default)
     {
         _onSuccess = onSuccess;
