@@ -13,13 +13,12 @@ public sealed class GameStart : IDisposable
     public const string Server = "http://content.test/";
 
     private readonly Func<string> _appVersion = KVAppVersion.Source;
-    private readonly string _baseUrl = URL.CLOUD_FRONT_URL;
     private readonly string _packagedDataFile = DBModel.I.PackagedDataFile;
 
     public GameStart()
     {
         DBModel.I.Close();
-        URL.CLOUD_FRONT_URL = Server;
+        URL.SetContentBaseUrl(Server);
         DBModel.I.MasterDocumentSource = MasterServer;
         AppVersion = "1.0.0";
     }
@@ -47,7 +46,6 @@ public sealed class GameStart : IDisposable
         DBModel.I.Close();
         DBModel.I.MasterDocumentSource = null;
         DBModel.I.PackagedDataFile = _packagedDataFile;
-        URL.CLOUD_FRONT_URL = _baseUrl;
         KVAppVersion.Source = _appVersion;
         Data.Dispose();
     }

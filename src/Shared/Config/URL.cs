@@ -1,35 +1,46 @@
+using Tamblin.Content.Format;
+
 namespace Tamblin.Shared.Config;
 
 /// <summary>
-/// The addresses of the master documents on the content server. The base URL is a setting: the entry point sets
-/// it to the configured server (or the in-process one) before the first download.
+/// Addresses of the master documents. The content server's base URL is a setting chosen at start-up (the
+/// "--content-url" option, or the content server the game starts in-process); the templates follow it. In the
+/// templates {0} is the master environment; see <see cref="MasterDocumentPaths"/> for the other placeholders.
 /// </summary>
 public static class URL
 {
-    public const string PROJECT_NAME = "tamblin/";
+    public const string PROJECT_NAME = MasterDocumentPaths.ProjectFolder;
 
-    /// <summary>The platform part of a game document's name.</summary>
-    public const string OS = "and";
+    public const string OS = MasterDocumentPaths.Os;
 
-    private const string DefaultCloudFrontUrl = "http://127.0.0.1/";
+    private static string? _cloudFrontUrl;
 
-    private static string _cloudFrontUrl = DefaultCloudFrontUrl;
-
-    /// <summary>The content server's base URL, always ending with "/" (one is added when missing).</summary>
-    public static string CLOUD_FRONT_URL
-    {
-        get => _cloudFrontUrl;
-        set => _cloudFrontUrl = value.EndsWith('/') ? value : value + "/";
-    }
+    /// <summary>The content server's base URL, ending with "/".</summary>
+    /// <exception cref="InvalidOperationException">No base URL has been set.</exception>
+    public static string CLOUD_FRONT_URL =>
+        _cloudFrontUrl ?? throw new InvalidOperationException("The content server's base URL is not set; call URL.SetContentBaseUrl at start-up.");
 
     public static string CLOUD_FRONT_ROOT => CLOUD_FRONT_URL + PROJECT_NAME;
 
-    /// <summary>{0} the environment, {1} "version".</summary>
-    public static string VERSION_MASTER_URL => CLOUD_FRONT_ROOT + "master/{0}/{1}.json.encrypted.zip";
+    public static string VERSION_MASTER_URL => CLOUD_FRONT_ROOT + MasterDocumentPaths.VersionTemplate;
 
-    /// <summary>{0} the environment, {1} the released app version, {2} "game".</summary>
-    public static string GAME_MASTER_URL => CLOUD_FRONT_ROOT + "master/{0}/{1}_" + OS + "_{2}.json.encrypted.zip";
+    public static string GAME_MASTER_URL => CLOUD_FRONT_ROOT + MasterDocumentPaths.GameTemplate;
 
-    /// <summary>{0} the environment, {1} "game".</summary>
-    public static string AB_TEST_URL => CLOUD_FRONT_ROOT + "master/{0}/{1}.json.encrypted.zip";
+    public static string AB_TEST_URL => CLOUD_FRONT_ROOT + MasterDocumentPaths.AbTestTemplate;
+
+    /// <summary>Sets the content server's base URL; a missing final "/" is added.</summary>
+    /// <exception cref="ArgumentException">The URL is not an absolute http or https address, or carries a query or fragment.</exception>
+    public static void SetContentBaseUrl(string baseUrl)
+    {
+        if (!Uri.TryCreate(baseUrl, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.Query.Length > 0
+            || uri.Fragment.Length > 0)
+        {
+            throw new ArgumentException($"\"{baseUrl}\" is not an http or https base address without query.", nameof(baseUrl));
+        }
+
+        var text = uri.AbsoluteUri;
+        _cloudFrontUrl = text.EndsWith('/') ? text : text + "/";
+    }
 }

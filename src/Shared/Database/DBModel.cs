@@ -1,3 +1,4 @@
+using Tamblin.Content.Format;
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Engine.Storage;
 using Tamblin.Shared.Config;

@@ -1,5 +1,5 @@
+using Tamblin.Content.Format;
 using Tamblin.Shared.Database;
-using Tamblin.Shared.Database.Master;
 using Tamblin.Shared.Service.Foundation;
 using static Tamblin.Shared.Testing.MasterDocuments;
 using Tamblin.Shared.Testing;

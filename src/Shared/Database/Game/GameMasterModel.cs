@@ -1,3 +1,4 @@
+using Tamblin.Content.Format;
 using Tamblin.Shared.Database.Base;
 using Tamblin.Shared.Database.Master;
 using Tamblin.Shared.Database.SQLite;

@@ -1,3 +1,4 @@
+using Tamblin.Content.Format;
 using System.Text.Json;
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Shared.Database.Base;

@@ -1,6 +1,6 @@
 namespace Tamblin.Shared.Utility.KV;
 
-/// <summary>Small date and version helpers shared by the services.</summary>
+/// <summary>Small date, version and address helpers shared by the services.</summary>
 public static class KVUtil
 {
     private const int DayChangeHour = 4;
@@ -15,4 +15,11 @@ public static class KVUtil
 
     /// <inheritdoc cref="KVUnlockUtil.IsUnlockTargetAppVer"/>
     public static bool IsUnlockTargetAppVer(string? target, string appVer) => KVUnlockUtil.IsUnlockTargetAppVer(target, appVer);
+
+    /// <summary>
+    /// The address with a "t=" query of the game clock's current second, so every request misses the caches:
+    /// "&amp;t=..." when the address already has a query, "?t=..." otherwise.
+    /// </summary>
+    public static string GetTimeStampUrl(string url) =>
+        url + (url.Contains('?') ? "&" : "?") + "t=" + KVTimeUtil.GetNow().ToString(GameCulture.Current);
 }

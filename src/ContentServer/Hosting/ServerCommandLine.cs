@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Tamblin.ContentServer.Hosting;
+
+/// <summary>Reads "--root DIR [--port N] [--public] [--data DIR]" into server options.</summary>
+internal static class ServerCommandLine
+{
+    public const string Usage = "usage: ContentServer --root DIR [--port N] [--public] [--data DIR]";
+
+    /// <exception cref="FormatException">The arguments do not follow <see cref="Usage"/>.</exception>
+    public static ContentServerOptions Parse(IReadOnlyList<string> args)
+    {
+        string? root = null;
+        string? data = null;
+        var port = ContentServerOptions.DefaultPort;
+        var isPublic = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--root":
+                    root = Value(args, ref i);
+                    break;
+                case "--data":
+                    data = Value(args, ref i);
+                    break;
+                case "--port":
+                    var text = Value(args, ref i);
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port) || port > 65535)
+                    {
+                        throw new FormatException($"--port needs a number from 0 to 65535, not \"{text}\".");
+                    }
+
+                    break;
+                case "--public":
+                    isPublic = true;
+                    break;
+                default:
+                    throw new FormatException($"Unknown argument \"{args[i]}\".");
+            }
+        }
+
+        return new ContentServerOptions
+        {
+            RootPath = root ?? throw new FormatException("--root is required."),
+            DataPath = data ?? ContentServerOptions.DefaultDataPath,
+            Port = port,
+            Public = isPublic,
+            MinimumLogLevel = LogLevel.Information,
+        };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i) =>
+        ++i < args.Count ? args[i] : throw new FormatException($"{args[i - 1]} needs a value.");
+}
