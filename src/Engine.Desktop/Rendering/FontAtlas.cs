@@ -1,0 +1,54 @@
+using Raylib_cs;
+
+namespace Tamblin.Engine.Desktop.Rendering;
+
+/// <summary>
+/// The UI font: a TrueType font rendered once at a large size into a bilinear-filtered atlas (so labels stay smooth
+/// when drawn smaller), or raylib's built-in font when no TrueType font was found. Gives glyph advances without
+/// allocating, for layout.
+/// </summary>
+internal sealed class FontAtlas : IDisposable
+{
+    private const int AtlasSize = 72;
+
+    private readonly bool _owned;
+
+    public FontAtlas(string? trueTypeFile)
+    {
+        if (trueTypeFile is not null)
+        {
+            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2026, 0x00D7, 0x2605, 0x2192]).ToArray();
+            var font = Raylib.LoadFontEx(trueTypeFile, AtlasSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                Font = font;
+                _owned = true;
+                IsTrueType = true;
+                return;
+            }
+        }
+
+        Font = Raylib.GetFontDefault();
+    }
+
+    public Font Font { get; }
+
+    public bool IsTrueType { get; }
+
+    /// <summary>How far the pen moves after <paramref name="codepoint"/>, at a font size of <paramref name="size"/> pixels.</summary>
+    public unsafe float Advance(int codepoint, float size)
+    {
+        var index = Raylib.GetGlyphIndex(Font, codepoint);
+        var advance = Font.Glyphs[index].AdvanceX;
+        return (advance == 0 ? Font.Recs[index].Width : advance) * size / Font.BaseSize;
+    }
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+}
