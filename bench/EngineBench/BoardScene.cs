@@ -25,7 +25,7 @@ public static class BoardScene
     private static readonly MeshShape _tile = new HexPrismShape(0.63f, TileHeight, Bevel: 0.05f);
     private static readonly MeshShape _piece = new HexPrismShape(0.47f, 0.17f, Bevel: 0.06f);
     private static readonly MeshShape _shadow = new HexPrismShape(0.5f, 0.005f);
-    private static readonly MeshShape _arrow = new ArrowShape(0.62f, 0.42f, 0.02f);
+    private static readonly MeshShape _arrow = new ArrowShape(0.66f, 0.44f, 0.02f);
 
     public static Vector3 CellPosition(int row, int column) => new(column * ColumnSpacing, 0, -row * RowSpacing);
 
@@ -99,7 +99,7 @@ public static class BoardScene
         body.Material = Material.Shared(Palette.Pieces[index % Palette.Pieces.Length]);
 
         var arrow = new GameObject("Arrow", piece.Transform);
-        arrow.Transform.LocalPosition = new Vector3(0, 0.172f, 0.05f);
+        arrow.Transform.LocalPosition = new Vector3(0, 0.172f, 0.07f);
         var arrowRenderer = arrow.AddComponent<MeshRenderer>();
         arrowRenderer.Shape = _arrow;
         arrowRenderer.Material = Material.Shared(Palette.Arrow, lit: false);
@@ -109,13 +109,13 @@ public static class BoardScene
     private static void Badge(Transform canvas, Camera camera, GameObject piece, int count)
     {
         var point = camera.WorldToReferencePoint(piece.Transform.Position);
-        var badge = Element("Count", canvas, point + new Vector2(0, -2), new Vector2(28, 28));
+        var badge = Element("Count", canvas, point, new Vector2(24, 24));
         var disc = badge.AddComponent<Image>();
         disc.Shape = ImageShape.Ellipse;
         disc.Color = Palette.Badge;
         disc.RaycastTarget = false;
-        var label = Element("Number", badge.Transform, Vector2.Zero, new Vector2(28, 28), centred: true);
-        AddText(label, count.ToString(System.Globalization.CultureInfo.InvariantCulture), 21, Palette.Ink);
+        var label = Element("Number", badge.Transform, Vector2.Zero, new Vector2(24, 24), centred: true);
+        AddText(label, count.ToString(System.Globalization.CultureInfo.InvariantCulture), 18, Palette.Ink);
     }
 
     private static void Sparkles(Transform board)
@@ -169,7 +169,7 @@ public static class BoardScene
     {
         var canvas = Canvas.Create("Popup", sortOrder: 10);
         var dim = Element("Dim", canvas.Transform, new Vector2(320, 568), new Vector2(640, 1136));
-        dim.AddComponent<Image>().Color = Color.Black.WithAlpha(0.25f);
+        dim.AddComponent<Image>().Color = Color.Black.WithAlpha(0.12f);
 
         var panel = Element("Panel", canvas.Transform, new Vector2(320, 560), new Vector2(460, 300));
         var group = panel.AddComponent<CanvasGroup>();

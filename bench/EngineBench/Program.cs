@@ -5,7 +5,8 @@ using Tamblin.Engine.Hosting;
 using Tamblin.EngineBench;
 
 // Draws the board scene in a window and headless and prints the figures; it checks no budget itself.
-//   dotnet run -c Release --project bench/EngineBench [-- --frames 600 --headless-frames 10000 --msaa --headless-only]
+//   dotnet run -c Release --project bench/EngineBench [-- --frames 600 --headless-frames 10000 --msaa --headless-only
+//   --screenshot FILE]
 var frames = IntOption("--frames", 600);
 var headlessFrames = IntOption("--headless-frames", 10_000);
 const int WarmUpFrames = 20;
@@ -28,6 +29,8 @@ void RunDesktop()
         MaxFrames = WarmUpFrames + frames,
         Msaa = args.Contains("--msaa"),
         Audio = false,
+        ScreenshotPath = StringOption("--screenshot"),
+        ScreenshotFrame = WarmUpFrames,
     };
     using var host = new DesktopHost(options);
     BoardScene.Build();
@@ -54,8 +57,11 @@ void RunHeadless()
 
 static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
 
-int IntOption(string name, int fallback)
+int IntOption(string name, int fallback) =>
+    StringOption(name) is { } value ? int.Parse(value, CultureInfo.InvariantCulture) : fallback;
+
+string? StringOption(string name)
 {
     var at = Array.IndexOf(args, name);
-    return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
 }

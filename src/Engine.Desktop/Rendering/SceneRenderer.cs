@@ -11,8 +11,8 @@ namespace Tamblin.Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D part of a frame into the letterboxed game area: for each camera in depth order, its background, the
-/// opaque meshes batch by batch (one colour set per material), then the translucent ones, then particles. Meshes come
-/// from the cache and nothing is allocated per drawn object.
+/// opaque meshes batch by batch, then the translucent ones, then particles. Within a material, renderers of one shape
+/// draw as one instanced call; meshes come from the cache and nothing is allocated per drawn object.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -22,8 +22,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly Shaders _shaders = new();
     private readonly List<Camera> _cameras = [];
+    private readonly Dictionary<MeshShape, InstanceGroup> _groupPool = [];
+    private readonly List<InstanceGroup> _activeGroups = [];
     private Material _lit;
     private Material _unlit;
+    private Material _litInstanced;
+    private Material _unlitInstanced;
 
     public SceneRenderer(EngineWorld world)
     {
@@ -34,9 +38,13 @@ internal sealed class SceneRenderer : IDisposable
         _lit.Shader = _shaders.Lit;
         _unlit = Raylib.LoadMaterialDefault();
         _unlit.Shader = _shaders.Unlit;
+        _litInstanced = Raylib.LoadMaterialDefault();
+        _litInstanced.Shader = _shaders.LitInstanced;
+        _unlitInstanced = Raylib.LoadMaterialDefault();
+        _unlitInstanced.Shader = _shaders.UnlitInstanced;
     }
 
-    /// <summary>Meshes drawn in the last frame; a measure for benchmarks.</summary>
+    /// <summary>Mesh draw calls (instanced or single) in the last frame; a measure for benchmarks.</summary>
     public int DrawCalls { get; private set; }
 
     public void Draw()
@@ -90,9 +98,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var batch in _registry.Batches)
         {
-            var material = batch.Material.Lit ? _lit : _unlit;
-            var batchColor = batch.Material.Color;
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = batchColor.ToRaylib();
+            var single = batch.Material.Lit ? _lit : _unlit;
             var renderers = batch.Renderers;
             for (var i = 0; i < renderers.Count; i++)
             {
@@ -103,21 +109,51 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                var tinted = renderer.Tint != EngineColor.White;
-                if (tinted)
+                var model = RaylibSpace.ToRaylib(RaylibSpace.Model(renderer.Transform.LocalToWorldMatrix));
+                if (renderer.Tint == EngineColor.White)
                 {
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+                    GroupFor(renderer.Shape).Add(model);
+                    continue;
                 }
 
-                var model = RaylibSpace.ToRaylib(RaylibSpace.Model(renderer.Transform.LocalToWorldMatrix));
-                Raylib.DrawMesh(_meshes.Get(renderer.Shape), material, model);
+                // A tinted renderer has a colour of its own and draws alone.
+                single.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+                Raylib.DrawMesh(_meshes.Get(renderer.Shape), single, model);
                 DrawCalls++;
-                if (tinted)
-                {
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color = batchColor.ToRaylib();
-                }
+            }
+
+            var instanced = batch.Material.Lit ? _litInstanced : _unlitInstanced;
+            instanced.Maps[(int)MaterialMapIndex.Albedo].Color = batch.Material.Color.ToRaylib();
+            foreach (var group in _activeGroups)
+            {
+                Raylib.DrawMeshInstanced(_meshes.Get(group.Shape), instanced, group.Matrices, group.Count);
+                DrawCalls++;
+                group.Clear();
+            }
+
+            _activeGroups.Clear();
+        }
+    }
+
+    /// <summary>The instance group of <paramref name="shape"/> for the batch being gathered.</summary>
+    private InstanceGroup GroupFor(MeshShape shape)
+    {
+        foreach (var group in _activeGroups)
+        {
+            if (ReferenceEquals(group.Shape, shape) || group.Shape.Equals(shape))
+            {
+                return group;
             }
         }
+
+        if (!_groupPool.TryGetValue(shape, out var pooled))
+        {
+            pooled = new InstanceGroup(shape);
+            _groupPool[shape] = pooled;
+        }
+
+        _activeGroups.Add(pooled);
+        return pooled;
     }
 
     private unsafe void DrawParticles()

@@ -4,12 +4,13 @@ using Raylib_cs;
 namespace Tamblin.Engine.Desktop.Rendering;
 
 /// <summary>
-/// The two mesh shaders: lit (a soft sky term plus one key light from the upper left) and unlit (the plain colour).
-/// Both take the material colour from raylib's diffuse colour.
+/// The mesh shaders, lit (a soft sky term plus one key light from the upper left) and unlit (the plain colour), each
+/// in a single-object form and an instanced form that takes one model matrix per instance. All take the material
+/// colour from raylib's diffuse colour.
 /// </summary>
 internal sealed class Shaders : IDisposable
 {
-    private const string Vertex = """
+    private const string SingleVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -20,6 +21,20 @@ internal sealed class Shaders : IDisposable
         {
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -55,18 +70,45 @@ internal sealed class Shaders : IDisposable
 
     public Shaders()
     {
-        Lit = Raylib.LoadShaderFromMemory(Vertex, LitFragment);
-        Unlit = Raylib.LoadShaderFromMemory(Vertex, UnlitFragment);
-        Raylib.SetShaderValue(Lit, Raylib.GetShaderLocation(Lit, "lightDirection"), _lightDirection, ShaderUniformDataType.Vec3);
+        Lit = Load(SingleVertex, LitFragment);
+        Unlit = Load(SingleVertex, UnlitFragment);
+        LitInstanced = LoadInstanced(LitFragment);
+        UnlitInstanced = LoadInstanced(UnlitFragment);
     }
 
     public Shader Lit { get; }
 
     public Shader Unlit { get; }
 
+    public Shader LitInstanced { get; }
+
+    public Shader UnlitInstanced { get; }
+
     public void Dispose()
     {
-        Raylib.UnloadShader(Lit);
-        Raylib.UnloadShader(Unlit);
+        foreach (var shader in new[] { Lit, Unlit, LitInstanced, UnlitInstanced })
+        {
+            Raylib.UnloadShader(shader);
+        }
+    }
+
+    private static Shader Load(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        var light = Raylib.GetShaderLocation(shader, "lightDirection");
+        if (light >= 0)
+        {
+            Raylib.SetShaderValue(shader, light, _lightDirection, ShaderUniformDataType.Vec3);
+        }
+
+        return shader;
+    }
+
+    /// <summary>Raylib feeds instance matrices to the attribute at the model-matrix location.</summary>
+    private static unsafe Shader LoadInstanced(string fragment)
+    {
+        var shader = Load(InstancedVertex, fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
     }
 }
