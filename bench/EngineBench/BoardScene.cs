@@ -168,8 +168,6 @@ public static class BoardScene
     private static CanvasGroup BuildPopup()
     {
         var canvas = Canvas.Create("Popup", sortOrder: 10);
-        var dim = Element("Dim", canvas.Transform, new Vector2(320, 568), new Vector2(640, 1136));
-        dim.AddComponent<Image>().Color = Color.Black.WithAlpha(0.12f);
 
         var panel = Element("Panel", canvas.Transform, new Vector2(320, 560), new Vector2(460, 300));
         var group = panel.AddComponent<CanvasGroup>();

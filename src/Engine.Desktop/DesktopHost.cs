@@ -34,6 +34,7 @@ public sealed class DesktopHost : IGameHost
     {
         _options = options ?? new DesktopHostOptions();
         var fontFile = FontLocator.FindAsync(_options.FontPattern);
+        _ = JitWarmUp.Start(GameAssemblies());
         OpenWindow();
         World = new EngineWorld(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         World.MakeCurrent();
@@ -90,9 +91,10 @@ public sealed class DesktopHost : IGameHost
         World.FrameLoop.Tick(Math.Min(deltaSeconds, MaxFrameSeconds));
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(_letterbox);
+        Raylib.ClearBackground(_scene.ClearColor(_letterbox));
         _scene.Draw();
         _ui.Draw();
+        DrawLetterbox();
         FrameCount++;
         if (_options.ScreenshotPath is { } path && FrameCount == _options.ScreenshotFrame)
         {
@@ -122,6 +124,35 @@ public sealed class DesktopHost : IGameHost
         _scene.Dispose();
         _font.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Covers the window outside the game area, over anything drawn there.</summary>
+    private void DrawLetterbox()
+    {
+        var (origin, size) = World.Screen.GameArea;
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (origin.X >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, origin.X, height), _letterbox);
+            Raylib.DrawRectangleRec(new Rectangle(origin.X + size.X, 0, width - origin.X - size.X, height), _letterbox);
+        }
+
+        if (origin.Y >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, width, origin.Y), _letterbox);
+            Raylib.DrawRectangleRec(new Rectangle(0, origin.Y + size.Y, width, height - origin.Y - size.Y), _letterbox);
+        }
+    }
+
+    /// <summary>The engine, this host, and the program that runs them.</summary>
+    private static IEnumerable<System.Reflection.Assembly> GameAssemblies()
+    {
+        yield return typeof(EngineWorld).Assembly;
+        yield return typeof(DesktopHost).Assembly;
+        if (System.Reflection.Assembly.GetEntryAssembly() is { } entry)
+        {
+            yield return entry;
+        }
     }
 
     /// <summary>Saves what has been drawn so far this frame (before it is presented) as a PNG.</summary>

@@ -18,7 +18,6 @@ public sealed class WindowTests
 {
     private const int WindowWidth = 800;
     private const int WindowHeight = 1000;
-    private const float PopupDim = 0.88f;
 
     private static readonly Raylib_cs.Color _letterbox = new(12, 14, 20, 255);
 
@@ -45,11 +44,11 @@ public sealed class WindowTests
             Assert.Equal(_letterbox, shot[bar.X, bar.Y]);
         }
 
-        Screenshot.AssertNear(Dimmed(Palette.Background), shot[origin.X + 4, screen.ReferenceToWindow(new Vector2(0, 960)).Y], 6, "table");
+        Screenshot.AssertNear(Palette.Background, shot[origin.X + 4, screen.ReferenceToWindow(new Vector2(0, 960)).Y], 6, "table");
         Assert.NotEmpty(emptyTileCentres);
         foreach (var centre in emptyTileCentres)
         {
-            Screenshot.AssertNear(Dimmed(Palette.Tile), shot[centre.X, centre.Y], 24, $"tile at {centre}");
+            Screenshot.AssertNear(Palette.Tile, shot[centre.X, centre.Y], 24, $"tile at {centre}");
         }
 
         // "STAGE 128" is written in white across the middle of its dark pill, and not at the pill's ends.
@@ -121,8 +120,6 @@ public sealed class WindowTests
     });
 
     private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
-
-    private static EngineColor Dimmed(EngineColor color) => new(color.R * PopupDim, color.G * PopupDim, color.B * PopupDim);
 
     /// <summary>Window points at the middle of plain floor tiles that nothing covers: no piece, no popup panel, no HUD.</summary>
     private static List<Vector2> EmptyTileCentres(BoardSceneContent content, ScreenInfo screen)

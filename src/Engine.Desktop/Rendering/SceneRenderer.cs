@@ -54,11 +54,32 @@ internal sealed class SceneRenderer : IDisposable
         _cameras.AddRange(_world.Scenes.FindObjectsOfType<Camera>());
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         var (origin, size) = _world.Screen.GameArea;
-        foreach (var camera in _cameras)
+        for (var i = 0; i < _cameras.Count; i++)
         {
-            Raylib.DrawRectangleV(origin, size, camera.BackgroundColor.ToRaylib());
-            Draw(camera, origin, size);
+            // The first camera's background is the window's clear colour (the letterbox bars are drawn over it last);
+            // later cameras fill the game area.
+            if (i > 0)
+            {
+                Raylib.DrawRectangleV(origin, size, _cameras[i].BackgroundColor.ToRaylib());
+            }
+
+            Draw(_cameras[i], origin, size);
         }
+    }
+
+    /// <summary>The colour to clear the window to before drawing: the first camera's background.</summary>
+    public Raylib_cs.Color ClearColor(Raylib_cs.Color fallback)
+    {
+        Camera? first = null;
+        foreach (var camera in _world.Scenes.FindObjectsOfType<Camera>())
+        {
+            if (first is null || camera.Depth < first.Depth)
+            {
+                first = camera;
+            }
+        }
+
+        return first?.BackgroundColor.ToRaylib() ?? fallback;
     }
 
     public void Dispose()
