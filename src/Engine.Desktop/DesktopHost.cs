@@ -84,7 +84,9 @@ public sealed class DesktopHost : IGameHost
             return false;
         }
 
-        var deltaSeconds = _lastFrameStart == 0 ? 1f / Math.Max(1, _options.TargetFps) : (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
+        var deltaSeconds = _lastFrameStart == 0
+            ? 1f / (_options.TargetFps > 0 ? _options.TargetFps : 60)
+            : (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tamblin.Engine.Audio;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
@@ -108,6 +109,24 @@ public sealed class WindowTests
         Raylib.SetMousePosition(10, 10);
         host.RunFrame();
         Assert.True(screen.WindowToReference(host.World.Pointer.Position).X < 0, "a point on the left bar is outside the game area");
+    }
+
+    [Fact]
+    public void Sounds_last_as_long_as_their_clips_on_the_device_or_in_silence()
+    {
+        using var host = new DesktopHost(new DesktopHostOptions { WindowSize = (WindowWidth, WindowHeight), Audio = true });
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.Clip = ToneSynthesizer.Chime("chime", [660, 880], noteSeconds: 0.05f, ringSeconds: 0.15f);
+        source.Play();
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (source.IsPlaying && watch.Elapsed < TimeSpan.FromSeconds(3))
+        {
+            host.RunFrame();
+        }
+
+        Assert.False(source.IsPlaying);
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0.15, 2);
     }
 
     private static DesktopHost Host(string? screenshot, int frames) => new(new DesktopHostOptions
