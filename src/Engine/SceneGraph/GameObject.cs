@@ -91,7 +91,19 @@ public sealed class GameObject
         return component;
     }
 
-    public T? GetComponent<T>() where T : class => _components.OfType<T>().FirstOrDefault();
+    public T? GetComponent<T>() where T : class
+    {
+        // A plain loop: drawing and layout call this every frame and must not allocate.
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
 
     public IEnumerable<T> GetComponents<T>() where T : class => _components.OfType<T>();
 

@@ -30,11 +30,14 @@ public sealed class FrameLoop
 
     private void TickSystems(FramePhase phase)
     {
-        foreach (var system in _world.Systems)
+        // By index: a system may be added while another ticks (a tween callback enabling a renderer, say), and the
+        // loop must not allocate an enumerator every frame.
+        var systems = _world.Systems;
+        for (var i = 0; i < systems.Count; i++)
         {
-            if (system.Phase == phase)
+            if (systems[i].Phase == phase)
             {
-                system.Tick(_world);
+                systems[i].Tick(_world);
             }
         }
     }

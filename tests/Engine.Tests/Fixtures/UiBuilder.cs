@@ -32,7 +32,7 @@ public static class UiBuilder
     {
         var canvas = Canvas.Create("InputBlock", sortOrder);
         var panel = canvas.GameObject.AddComponent<Image>();
-        panel.Color = Rendering.Color.Clear;
+        panel.Color = Tamblin.Engine.Rendering.Color.Clear;
         return panel;
     }
 }

@@ -1,0 +1,8 @@
+using Tamblin.Engine.Rendering;
+using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.UI;
+
+namespace Tamblin.EngineBench;
+
+/// <summary>What <see cref="BoardScene.Build"/> made, for checks on the drawn picture.</summary>
+public sealed record BoardSceneContent(Camera Camera, IReadOnlyList<GameObject> Tiles, IReadOnlyList<GameObject> Pieces, CanvasGroup Popup);

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tamblin.Engine.Desktop;
+using Tamblin.Engine.Hosting;
+using Tamblin.EngineBench;
+
+// Draws the board scene in a window and headless and prints the figures; it checks no budget itself.
+//   dotnet run -c Release --project bench/EngineBench [-- --frames 600 --headless-frames 10000 --msaa --headless-only
+//   --screenshot FILE]
+var frames = IntOption("--frames", 600);
+var headlessFrames = IntOption("--headless-frames", 10_000);
+const int WarmUpFrames = 20;
+
+Console.WriteLine($"cores: {Environment.ProcessorCount}");
+if (!args.Contains("--headless-only"))
+{
+    RunDesktop();
+}
+
+RunHeadless();
+
+void RunDesktop()
+{
+    var options = new DesktopHostOptions
+    {
+        WindowSize = (640, 1136),
+        TargetFps = 0,
+        RecordFrameStats = true,
+        MaxFrames = WarmUpFrames + frames,
+        Msaa = args.Contains("--msaa"),
+        Audio = false,
+        ScreenshotPath = StringOption("--screenshot"),
+        ScreenshotFrame = WarmUpFrames,
+    };
+    using var host = new DesktopHost(options);
+    BoardScene.Build();
+    host.Run();
+
+    var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    var firstFrame = (host.FirstFramePresentedAt!.Value - processStart).TotalMilliseconds;
+    var times = host.FrameStats.Skip(WarmUpFrames).Select(s => s.FrameMilliseconds).Order().ToArray();
+    Console.WriteLine($"desktop: {times.Length} frames after {WarmUpFrames} warm-up, msaa {options.Msaa}, {host.DrawCalls} meshes per frame, " +
+        $"TrueType font {host.HasTrueTypeFont}");
+    Console.WriteLine($"  frame ms: median {Percentile(times, 0.5):0.00}, p99 {Percentile(times, 0.99):0.00}, max {times[^1]:0.00} (budget p99 <= 16.7)");
+    Console.WriteLine($"  first frame {host.FrameStats[0].FrameMilliseconds:0.0} ms to draw; process start to first presented frame {firstFrame:0} ms (budget <= 300)");
+}
+
+void RunHeadless()
+{
+    using var host = new HeadlessHost();
+    BoardScene.Build();
+    host.Step();
+    var watch = Stopwatch.StartNew();
+    host.Step(headlessFrames);
+    Console.WriteLine($"headless: {headlessFrames} frames in {watch.Elapsed.TotalMilliseconds:0} ms (budget 10,000 frames <= 2000 ms)");
+}
+
+static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
+
+int IntOption(string name, int fallback) =>
+    StringOption(name) is { } value ? int.Parse(value, CultureInfo.InvariantCulture) : fallback;
+
+string? StringOption(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}

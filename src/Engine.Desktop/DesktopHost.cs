@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tamblin.Engine.Audio;
+using Tamblin.Engine.Core;
+using Tamblin.Engine.Desktop.Audio;
+using Tamblin.Engine.Desktop.Rendering;
+using Tamblin.Engine.Hosting;
+using Tamblin.Engine.Rendering;
+using Tamblin.Engine.Rendering.Particles;
+
+namespace Tamblin.Engine.Desktop;
+
+/// <summary>
+/// Runs a world in a raylib window: portrait, resizable, DPI aware, the game area letterboxed to the reference aspect.
+/// Each frame samples the mouse into the world's pointer, runs the frame loop on real time, then draws the cameras'
+/// meshes and particles and the UI canvases over them. One host (one window) at a time per process.
+/// </summary>
+public sealed class DesktopHost : IGameHost
+{
+    private const float MaxFrameSeconds = 0.1f;
+
+    private static readonly Raylib_cs.Color _letterbox = new(12, 14, 20, 255);
+
+    private readonly DesktopHostOptions _options;
+    private readonly List<FrameStat> _frameStats = [];
+    private readonly FontAtlas _font;
+    private readonly SceneRenderer _scene;
+    private readonly UiRenderer _ui;
+    private readonly IAudioBackend _audio;
+    private long _lastFrameStart;
+    private bool _disposed;
+
+    public DesktopHost(DesktopHostOptions? options = null)
+    {
+        _options = options ?? new DesktopHostOptions();
+        var fontFile = FontLocator.FindAsync(_options.FontPattern);
+        _ = JitWarmUp.Start(GameAssemblies());
+        OpenWindow();
+        World = new EngineWorld(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        World.MakeCurrent();
+        _audio = _options.Audio ? RaylibAudioBackend.Open() : new SilentAudioBackend();
+        World.AddSystem(new AudioSystem(_audio));
+        RenderRegistry.Of(World);
+        ParticleSimulation.Of(World);
+        _scene = new SceneRenderer(World);
+        _font = new FontAtlas(fontFile.GetAwaiter().GetResult());
+        _ui = new UiRenderer(World, _font);
+    }
+
+    public EngineWorld World { get; }
+
+    /// <summary>Frames presented so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>When the first frame reached the screen (UTC); null before.</summary>
+    public DateTime? FirstFramePresentedAt { get; private set; }
+
+    /// <summary>Per-frame figures, when <see cref="DesktopHostOptions.RecordFrameStats"/> is set.</summary>
+    public IReadOnlyList<FrameStat> FrameStats => _frameStats;
+
+    /// <summary>Whether UI text uses a TrueType font (false: raylib's built-in font).</summary>
+    public bool HasTrueTypeFont => _font.IsTrueType;
+
+    /// <summary>Meshes and particles drawn in the last frame.</summary>
+    public int DrawCalls => _scene.DrawCalls;
+
+    public void Run()
+    {
+        while (!World.QuitRequested && (_options.MaxFrames is null || FrameCount < _options.MaxFrames))
+        {
+            if (!RunFrame())
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Runs and presents one frame; false once the window has been asked to close.</summary>
+    public bool RunFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        if (Raylib.WindowShouldClose())
+        {
+            return false;
+        }
+
+        var deltaSeconds = _lastFrameStart == 0
+            ? 1f / (_options.TargetFps > 0 ? _options.TargetFps : 60)
+            : (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
+        _lastFrameStart = start;
+        World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        World.Pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        World.FrameLoop.Tick(Math.Min(deltaSeconds, MaxFrameSeconds));
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(_scene.ClearColor(_letterbox));
+        _scene.Draw();
+        _ui.Draw();
+        DrawLetterbox();
+        FrameCount++;
+        if (_options.ScreenshotPath is { } path && FrameCount == _options.ScreenshotFrame)
+        {
+            SaveScreenshot(path);
+        }
+
+        Raylib.EndDrawing();
+        FirstFramePresentedAt ??= DateTime.UtcNow;
+        if (_options.RecordFrameStats)
+        {
+            _frameStats.Add(new FrameStat(FrameCount, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
+        }
+
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        World.Shutdown();
+        _audio.Dispose();
+        _scene.Dispose();
+        _font.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Covers the window outside the game area, over anything drawn there.</summary>
+    private void DrawLetterbox()
+    {
+        var (origin, size) = World.Screen.GameArea;
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (origin.X >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, origin.X, height), _letterbox);
+            Raylib.DrawRectangleRec(new Rectangle(origin.X + size.X, 0, width - origin.X - size.X, height), _letterbox);
+        }
+
+        if (origin.Y >= 0.5f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, width, origin.Y), _letterbox);
+            Raylib.DrawRectangleRec(new Rectangle(0, origin.Y + size.Y, width, height - origin.Y - size.Y), _letterbox);
+        }
+    }
+
+    /// <summary>The engine, this host, and the program that runs them.</summary>
+    private static IEnumerable<System.Reflection.Assembly> GameAssemblies()
+    {
+        yield return typeof(EngineWorld).Assembly;
+        yield return typeof(DesktopHost).Assembly;
+        if (System.Reflection.Assembly.GetEntryAssembly() is { } entry)
+        {
+            yield return entry;
+        }
+    }
+
+    /// <summary>Saves what has been drawn so far this frame (before it is presented) as a PNG.</summary>
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (_options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = _options.WindowSize ?? ((int)ScreenInfo.ReferenceResolution.X, (int)ScreenInfo.ReferenceResolution.Y);
+        Raylib.InitWindow(width, height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The game window could not be opened (is there a display?).");
+        }
+
+        if (_options.WindowSize is null)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var (fitWidth, fitHeight) = WindowFit.Portrait(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if ((fitWidth, fitHeight) != (width, height))
+            {
+                Raylib.SetWindowSize(fitWidth, fitHeight);
+            }
+        }
+
+        Raylib.SetWindowMinSize(160, 284);
+        Raylib.SetTargetFPS(_options.TargetFps);
+    }
+}

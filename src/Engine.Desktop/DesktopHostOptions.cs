@@ -1,0 +1,33 @@
+namespace Tamblin.Engine.Desktop;
+
+/// <summary>How the desktop host opens its window and what it records.</summary>
+public sealed record DesktopHostOptions
+{
+    public string Title { get; init; } = "Tamblin";
+
+    /// <summary>The window's size in screen pixels; null fits the portrait reference resolution to the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (for benchmarks).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Frames <see cref="DesktopHost.Run"/> runs at most; null runs until the window closes or the game quits.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Where to save a PNG of the frame numbered <see cref="ScreenshotFrame"/>; null saves none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int ScreenshotFrame { get; init; } = 1;
+
+    /// <summary>Keeps a <see cref="FrameStat"/> per frame in <see cref="DesktopHost.FrameStats"/>.</summary>
+    public bool RecordFrameStats { get; init; }
+
+    /// <summary>Multisample anti-aliasing (4x): smoother edges, slower frames on software renderers.</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>Opens the sound device (falling back to silence); off, the game is silent from the start.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>The font family asked of fontconfig for UI text.</summary>
+    public string FontPattern { get; init; } = "DejaVu Sans:bold";
+}

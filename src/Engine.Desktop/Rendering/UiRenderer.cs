@@ -1,0 +1,210 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Tamblin.Engine.Core;
+using Transform = Tamblin.Engine.SceneGraph.Transform;
+using Tamblin.Engine.UI;
+using Image = Tamblin.Engine.UI.Image;
+using Text = Tamblin.Engine.UI.Text;
+
+namespace Tamblin.Engine.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI canvases over the 3D scene in ascending sort order, each tree depth first (children over parents),
+/// with canvas-group alpha carried down the tree. Reference units map to window pixels through the letterbox.
+/// Sprites are not drawn yet: an image with a sprite path shows its shape.
+/// </summary>
+internal sealed class UiRenderer(EngineWorld world, FontAtlas font)
+{
+    private const int CornerSegments = 8;
+
+    private readonly List<Canvas> _canvases = [];
+
+    public void Draw()
+    {
+        CollectCanvases();
+        foreach (var canvas in _canvases)
+        {
+            DrawNode(canvas.Transform, 1);
+        }
+    }
+
+    private void CollectCanvases()
+    {
+        _canvases.Clear();
+        foreach (var canvas in world.Scenes.FindObjectsOfType<Canvas>())
+        {
+            if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
+            {
+                _canvases.Add(canvas);
+            }
+        }
+
+        // Insertion sort: stable, so canvases of equal order keep the order they were made in.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var j = i - 1;
+            for (; j >= 0 && _canvases[j].SortOrder > canvas.SortOrder; j--)
+            {
+                _canvases[j + 1] = _canvases[j];
+            }
+
+            _canvases[j + 1] = canvas;
+        }
+    }
+
+    private void DrawNode(Transform node, float alpha)
+    {
+        var gameObject = node.GameObject;
+        if (!gameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup { Enabled: true } group)
+            {
+                alpha *= group.Alpha;
+            }
+        }
+
+        if (alpha <= 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image { Enabled: true } image:
+                    DrawImage(image, alpha);
+                    break;
+                case Text { Enabled: true } text:
+                    DrawText(text, alpha);
+                    break;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i], alpha);
+        }
+    }
+
+    /// <summary>The element's rectangle in window pixels, and pixels per element unit.</summary>
+    private (Rectangle Rect, float Scale) WindowRect(Graphic graphic)
+    {
+        var rect = graphic.Rect;
+        var (min, size) = rect.LocalRect;
+        var matrix = rect.LocalToCanvasMatrix;
+        var a = world.Screen.ReferenceToWindow(Vector2.Transform(min, matrix));
+        var b = world.Screen.ReferenceToWindow(Vector2.Transform(min + size, matrix));
+        var (low, high) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        return (new Rectangle(low, high - low), world.Screen.Scale * MathF.Abs(matrix.M22));
+    }
+
+    private void DrawImage(Image image, float alpha)
+    {
+        var (rect, scale) = WindowRect(image);
+        var fill = image.Color.ToRaylib(alpha);
+        var outlined = image.OutlineWidth > 0 && image.OutlineColor.A > 0;
+        var outline = image.OutlineColor.ToRaylib(alpha);
+        var outlineWidth = image.OutlineWidth * scale;
+        switch (image.Shape)
+        {
+            case ImageShape.Rectangle:
+                Raylib.DrawRectangleRec(rect, fill);
+                if (outlined)
+                {
+                    Raylib.DrawRectangleLinesEx(rect, outlineWidth, outline);
+                }
+
+                break;
+            case ImageShape.RoundedRectangle:
+                var shorter = MathF.Min(rect.Width, rect.Height);
+                var roundness = shorter > 0 ? Math.Clamp(2 * image.CornerRadius * scale / shorter, 0, 1) : 0;
+                Raylib.DrawRectangleRounded(rect, roundness, CornerSegments, fill);
+                if (outlined)
+                {
+                    Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments, outlineWidth, outline);
+                }
+
+                break;
+            case ImageShape.Ellipse:
+                var centre = rect.Position + rect.Size / 2;
+                var (rx, ry) = (rect.Width / 2, rect.Height / 2);
+                if (outlined)
+                {
+                    Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rx, ry, outline);
+                    (rx, ry) = (MathF.Max(0, rx - outlineWidth), MathF.Max(0, ry - outlineWidth));
+                }
+
+                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rx, ry, fill);
+                break;
+        }
+    }
+
+    private void DrawText(Text text, float alpha)
+    {
+        var content = text.Content.AsSpan();
+        if (content.IsEmpty)
+        {
+            return;
+        }
+
+        var (rect, scale) = WindowRect(text);
+        var size = text.FontSize * scale;
+        var spacing = text.Spacing * scale;
+        var color = text.Color.ToRaylib(alpha);
+        var lines = content.Count('\n') + 1;
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var top = rect.Y + row * (rect.Height - lines * size) / 2;
+        var start = 0;
+        for (var line = 0; line < lines; line++)
+        {
+            var end = content[start..].IndexOf('\n') is var at and >= 0 ? start + at : content.Length;
+            var width = LineWidth(content[start..end], size, spacing);
+            var x = rect.X + column * (rect.Width - width) / 2;
+            DrawLine(text, start, end, new Vector2(x, top + line * size), size, spacing, color);
+            start = end + 1;
+        }
+    }
+
+    private float LineWidth(ReadOnlySpan<char> line, float size, float spacing)
+    {
+        var width = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            width += font.Advance(rune.Value, size) + spacing;
+        }
+
+        return line.IsEmpty ? 0 : width - spacing;
+    }
+
+    private void DrawLine(Text text, int start, int end, Vector2 pen, float size, float spacing, Raylib_cs.Color color)
+    {
+        var content = text.Content;
+        var scales = text.CharacterScales;
+        for (var i = start; i < end;)
+        {
+            Rune.DecodeFromUtf16(content.AsSpan(i, end - i), out var rune, out var used);
+            var advance = font.Advance(rune.Value, size);
+            var characterScale = i < scales.Count ? scales[i] : 1;
+            if (characterScale > 0 && !Rune.IsWhiteSpace(rune))
+            {
+                var glyphSize = size * characterScale;
+                var corner = pen + new Vector2(advance - advance * characterScale, size - glyphSize) / 2;
+                Raylib.DrawTextCodepoint(font.Font, rune.Value, corner, glyphSize, color);
+            }
+
+            pen.X += advance + spacing;
+            i += used;
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Raylib_cs;
+using Tamblin.Engine.Audio;
+using Tamblin.Engine.Core;
+using Tamblin.Engine.Rendering;
+using Tamblin.Engine.SceneGraph;
+using Tamblin.EngineBench;
+using Camera = Tamblin.Engine.Rendering.Camera;
+using EngineColor = Tamblin.Engine.Rendering.Color;
+using Material = Tamblin.Engine.Rendering.Material;
+
+namespace Tamblin.Engine.Desktop.Tests;
+
+/// <summary>
+/// The real window under a (virtual) display: a window wider than the portrait game area, so bars fill its sides.
+/// Screenshots are kept in the test output folder for a look.
+/// </summary>
+public sealed class WindowTests
+{
+    private const int WindowWidth = 800;
+    private const int WindowHeight = 1000;
+
+    private static readonly Raylib_cs.Color _letterbox = new(12, 14, 20, 255);
+
+    [Fact]
+    public void The_board_is_drawn_letterboxed_with_lit_tiles_and_readable_text()
+    {
+        var path = ScreenshotPath("board.png");
+        List<Vector2> emptyTileCentres;
+        ScreenInfo screen;
+        using (var host = Host(path, frames: 3))
+        {
+            var content = BoardScene.Build();
+            host.Run();
+            screen = host.World.Screen;
+            emptyTileCentres = EmptyTileCentres(content, screen);
+            Assert.True(host.HasTrueTypeFont, "fontconfig found no TrueType font");
+        }
+
+        using var shot = new Screenshot(path);
+        Assert.Equal((WindowWidth, WindowHeight), (shot.Width, shot.Height));
+        var (origin, size) = screen.GameArea;
+        foreach (var bar in new[] { new Vector2(origin.X / 2, 500), new Vector2(origin.X + size.X + origin.X / 2, 20) })
+        {
+            Assert.Equal(_letterbox, shot[bar.X, bar.Y]);
+        }
+
+        Screenshot.AssertNear(Palette.Background, shot[origin.X + 4, screen.ReferenceToWindow(new Vector2(0, 960)).Y], 6, "table");
+        Assert.NotEmpty(emptyTileCentres);
+        foreach (var centre in emptyTileCentres)
+        {
+            Screenshot.AssertNear(Palette.Tile, shot[centre.X, centre.Y], 24, $"tile at {centre}");
+        }
+
+        // "STAGE 128" is written in white across the middle of its dark pill, and not at the pill's ends.
+        var pillTop = screen.ReferenceToWindow(new Vector2(190, 40));
+        var pillBottom = screen.ReferenceToWindow(new Vector2(450, 84));
+        var ends = screen.ReferenceToWindow(new Vector2(215, 0)).X;
+        static bool Ink(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B > 200;
+        Assert.InRange(shot.Count(ends, pillTop.Y, pillBottom.X - (ends - pillTop.X), pillBottom.Y, Ink), 400, 6000);
+        Assert.Equal(0, shot.Count(pillTop.X, pillTop.Y, ends, pillBottom.Y, Ink));
+    }
+
+    [Fact]
+    public void Plus_x_is_drawn_to_the_right_and_plus_z_up_the_screen()
+    {
+        var path = ScreenshotPath("axes.png");
+        Vector2 middle, right, up;
+        using (var host = Host(path, frames: 2))
+        {
+            var camera = TopDownCamera();
+            Marker(new Vector3(2, 0, 0), EngineColor.Red);
+            Marker(new Vector3(0, 0, 2), new EngineColor(0, 0, 1));
+            host.Run();
+            Vector2 Window(Vector3 point) => host.World.Screen.ReferenceToWindow(camera.WorldToReferencePoint(point));
+            (middle, right, up) = (Window(Vector3.Zero), Window(new Vector3(2, 0, 0)), Window(new Vector3(0, 0, 2)));
+        }
+
+        using var shot = new Screenshot(path);
+        Assert.True(right.X > middle.X && up.Y < middle.Y, "the engine camera itself sees +x right and +z up");
+        Assert.Equal(new Raylib_cs.Color(255, 0, 0, 255), shot[right.X, right.Y]);
+        Assert.Equal(new Raylib_cs.Color(0, 0, 255, 255), shot[up.X, up.Y]);
+        var mirroredRight = new Vector2(2 * middle.X - right.X, right.Y);
+        var mirroredUp = new Vector2(up.X, 2 * middle.Y - up.Y);
+        Assert.NotEqual(new Raylib_cs.Color(255, 0, 0, 255), shot[mirroredRight.X, mirroredRight.Y]);
+        Assert.NotEqual(new Raylib_cs.Color(0, 0, 255, 255), shot[mirroredUp.X, mirroredUp.Y]);
+    }
+
+    [Fact]
+    public void The_mouse_reaches_the_world_through_the_letterbox()
+    {
+        using var host = Host(screenshot: null, frames: 3);
+        var camera = TopDownCamera();
+        var target = new Vector3(1.5f, 0, -2);
+        host.RunFrame();
+        var screen = host.World.Screen;
+        var window = screen.ReferenceToWindow(camera.WorldToReferencePoint(target));
+        Assert.True(window.X > screen.GameArea.Origin.X + 50, "the target lies inside the game area, right of the bar");
+
+        Raylib.SetMousePosition((int)MathF.Round(window.X), (int)MathF.Round(window.Y));
+        host.RunFrame();
+
+        var pointer = host.World.Pointer.Position;
+        Assert.True(Vector2.Distance(window, pointer) <= 1, $"pointer at {pointer}, mouse put at {window}");
+        var ray = camera.ReferencePointToRay(screen.WindowToReference(pointer));
+        var hit = ray.GetPoint((ray.Origin.Y - target.Y) / -ray.Direction.Y);
+        Assert.True(Vector3.Distance(target, hit) < 0.05f, $"the click lands at {hit}, aimed at {target}");
+
+        Raylib.SetMousePosition(10, 10);
+        host.RunFrame();
+        Assert.True(screen.WindowToReference(host.World.Pointer.Position).X < 0, "a point on the left bar is outside the game area");
+    }
+
+    [Fact]
+    public void Sounds_last_as_long_as_their_clips_on_the_device_or_in_silence()
+    {
+        using var host = new DesktopHost(new DesktopHostOptions { WindowSize = (WindowWidth, WindowHeight), Audio = true });
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.Clip = ToneSynthesizer.Chime("chime", [660, 880], noteSeconds: 0.05f, ringSeconds: 0.15f);
+        source.Play();
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (source.IsPlaying && watch.Elapsed < TimeSpan.FromSeconds(3))
+        {
+            host.RunFrame();
+        }
+
+        Assert.False(source.IsPlaying);
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0.15, 2);
+    }
+
+    private static DesktopHost Host(string? screenshot, int frames) => new(new DesktopHostOptions
+    {
+        WindowSize = (WindowWidth, WindowHeight),
+        MaxFrames = frames,
+        ScreenshotPath = screenshot,
+        ScreenshotFrame = frames,
+        Audio = false,
+    });
+
+    private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
+
+    /// <summary>Window points at the middle of plain floor tiles that nothing covers: no piece, no popup panel, no HUD.</summary>
+    private static List<Vector2> EmptyTileCentres(BoardSceneContent content, ScreenInfo screen)
+    {
+        var occupied = content.Pieces.Select(p => p.Transform.Position with { Y = 0 }).ToList();
+        return content.Tiles
+            .Where(t => t.GetComponent<MeshRenderer>()!.Material == Material.Shared(Palette.Tile))
+            .Select(t => t.Transform.Position + new Vector3(0, BoardScene.TileHeight, 0))
+            .Where(top => occupied.All(p => Vector3.Distance(p, top with { Y = 0 }) > 0.5f))
+            .Select(top => content.Camera.WorldToReferencePoint(top))
+            .Where(point => point.Y > 200 && (point.Y < 380 || point.Y > 740))
+            .Select(screen.ReferenceToWindow)
+            .ToList();
+    }
+
+    private static Camera TopDownCamera()
+    {
+        var node = new GameObject("camera");
+        node.Transform.LocalPosition = new Vector3(0, 10, 0);
+        node.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        var camera = node.AddComponent<Camera>();
+        camera.OrthographicSize = 5;
+        return camera;
+    }
+
+    private static void Marker(Vector3 position, EngineColor color)
+    {
+        var marker = new GameObject("marker");
+        marker.Transform.LocalPosition = position;
+        var renderer = marker.AddComponent<MeshRenderer>();
+        renderer.Shape = new Engine.Rendering.Shapes.BoxShape(0.8f, 0.1f, 0.8f);
+        renderer.Material = Material.Shared(color, lit: false);
+    }
+}
