@@ -19,7 +19,7 @@ internal sealed class SafeRemoval(SolverBoard board)
     /// <summary>The slot of the first such piece, or −1.</summary>
     public int Find(ReadOnlySpan<byte> state)
     {
-        var anyLocked = board.HasLocks && state.Slice(board.LockOffset, board.SlotCount).IndexOfAnyExcept((byte)0) >= 0;
+        var anyLocked = board.AnyLocked(state);
         for (var slot = 0; slot < board.SlotCount; slot++)
         {
             var direction = state[slot];

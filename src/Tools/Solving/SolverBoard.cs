@@ -138,6 +138,10 @@ internal sealed class SolverBoard
 
     public int Next(int squareId, int direction) => NextSquare[squareId * DirectionCount + direction - 1];
 
+    /// <summary>Whether some piece of the state is still locked.</summary>
+    public bool AnyLocked(ReadOnlySpan<byte> state) =>
+        HasLocks && state.Slice(LockOffset, SlotCount).IndexOfAnyExcept((byte)0) >= 0;
+
     /// <summary>The state of a board with this board's shape, as the rules' own objects hold it.</summary>
     public byte[] Encode(StageModel stage)
     {

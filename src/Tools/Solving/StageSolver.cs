@@ -50,8 +50,20 @@ internal sealed class StageSolver
             }
 
             explored++;
+            var waitNeeded = _board.AnyLocked(node.State);
             foreach (var square in MovesFrom(node.State))
             {
+                if (_stepper.IsWait(node.State, square))
+                {
+                    // Waits all lead to one state, and are worth a move only while some piece is locked.
+                    if (!waitNeeded)
+                    {
+                        continue;
+                    }
+
+                    waitNeeded = false;
+                }
+
                 if (_stepper.Tap(node.State, square, scratch) == TapOutcome.Ignored)
                 {
                     continue;
@@ -85,7 +97,7 @@ internal sealed class StageSolver
 
         for (var slot = 0; slot < _board.SlotCount; slot++)
         {
-            if (state[slot] != 0)
+            if (state[slot] != 0 && !(_board.HasLocks && state[_board.LockOffset + slot] > 0))
             {
                 yield return _board.SlotSquares[slot];
             }

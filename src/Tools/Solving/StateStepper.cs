@@ -90,6 +90,28 @@ internal sealed class StateStepper(SolverBoard board)
         }
     }
 
+    /// <summary>
+    /// Whether tapping the square would only spend a move: a free piece that is blocked, or a switch whose cells are
+    /// all empty. Every such tap leads to the same state.
+    /// </summary>
+    public bool IsWait(ReadOnlySpan<byte> state, int squareId)
+    {
+        if (Board.Kinds[squareId] == SquareKind.Switch)
+        {
+            foreach (var slot in Board.Switches[Board.SwitchOf(squareId)].Slots)
+            {
+                if (state[slot] != 0)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        return Trace(state, squareId, state[Board.SlotOf(squareId)]).Outcome == TapOutcome.Fail;
+    }
+
     public bool IsClear(ReadOnlySpan<byte> state) => state[..Board.SlotCount].IndexOfAnyExcept((byte)0) < 0;
 
     private TapOutcome Slide(Span<byte> state, int squareId, int slot)
