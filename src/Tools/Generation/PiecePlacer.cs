@@ -13,7 +13,8 @@ namespace Tamblin.Tools.Generation;
 /// </summary>
 internal sealed class PiecePlacer
 {
-    private const int BlockingWeight = 4;
+    /// <summary>How strongly each difficulty prefers cells on earlier pieces' ways out.</summary>
+    private static readonly int[] _blockingWeight = [0, 4, 30];
     private const int MechanicWeight = 6;
     private const int LockedShare = 5;
     private const int LongestLock = 12;
@@ -135,8 +136,8 @@ internal sealed class PiecePlacer
     private int Weight(Placement candidate)
     {
         var usesMechanic = candidate.SwitchIndex >= 0 || candidate.Outcome is TapOutcome.Stop or TapOutcome.Bomb;
-        var blocking = _request.Difficulty == StageDifficulty.Easy ? 0 : _waysOutThrough[candidate.StartSquare];
-        return (1 + BlockingWeight * blocking) * (usesMechanic ? MechanicWeight : 1);
+        var blocking = _waysOutThrough[candidate.StartSquare];
+        return (1 + _blockingWeight[(int)_request.Difficulty] * blocking) * (usesMechanic ? MechanicWeight : 1);
     }
 
     private void Place(Placement placement)
