@@ -14,7 +14,7 @@ internal sealed class ToolCli(IReadOnlyList<IToolCommand> commands)
     public const int UsageError = 2;
 
     public static ToolCli CreateDefault() =>
-        new([new DecodeCommand(), new TapCommand(), new SwitchCommand(), new ItemCommand(), new PlayCommand()]);
+        new([new DecodeCommand(), new TapCommand(), new SwitchCommand(), new ItemCommand(), new PlayCommand(), new SolveCommand(), new GenerateCommand()]);
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {

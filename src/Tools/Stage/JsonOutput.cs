@@ -6,7 +6,12 @@ namespace Tamblin.Tools.Stage;
 /// <summary>Writes one indented JSON document, then a new line, to a text output.</summary>
 internal static class JsonOutput
 {
-    public static void Write(TextWriter output, Action<Utf8JsonWriter> write)
+    public static void Write(TextWriter output, Action<Utf8JsonWriter> write) => output.WriteLine(Render(write));
+
+    /// <summary>Writes the document, then a new line, to a file.</summary>
+    public static void WriteFile(string path, Action<Utf8JsonWriter> write) => File.WriteAllText(path, Render(write) + "\n");
+
+    private static string Render(Action<Utf8JsonWriter> write)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -14,7 +19,7 @@ internal static class JsonOutput
             write(writer);
         }
 
-        output.WriteLine(Encoding.UTF8.GetString(buffer.ToArray()));
+        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
     /// <summary>The <c>{"result":...,"after":board}</c> document of a command that applies one move to a board.</summary>

@@ -1,0 +1,12 @@
+namespace Tamblin.Tools.Solving;
+
+/// <summary>What one tap did to a state: ignored (no move spent), or the kind of move it was.</summary>
+internal enum TapOutcome
+{
+    Ignored,
+    Success,
+    Fail,
+    Stop,
+    Bomb,
+    Switch,
+}

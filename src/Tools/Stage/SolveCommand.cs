@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Tamblin.Tools.Cli;
+using Tamblin.Tools.Solving;
+
+namespace Tamblin.Tools.Stage;
+
+/// <summary>
+/// <c>solve LAYOUT.json [--limit N] [--max-states N]</c>: a shortest sequence of taps that clears the board, as
+/// <c>{"solvable","minMoves","moves","searchExhausted","statesExplored"}</c>.
+/// </summary>
+internal sealed class SolveCommand : IToolCommand
+{
+    public string Name => "solve";
+
+    public string Usage => "LAYOUT.json [--limit N] [--max-states N]";
+
+    public void Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        var options = CommandOptions.Parse(args, "limit", "max-states");
+        CommandArguments.ExpectCount(options.Positional, 1);
+        var limits = new SolveLimits(options.Number("limit"), options.Number("max-states", minimum: 1) ?? SolveLimits.DefaultMaxStates);
+
+        var result = StageSolver.Solve(LayoutFile.LoadBoard(options.Positional[0]), limits);
+        JsonOutput.Write(output, writer => Write(writer, result));
+    }
+
+    /// <summary>Writes the fields of a result into the object being written.</summary>
+    public static void WriteFields(Utf8JsonWriter writer, SolveResult result)
+    {
+        if (result.MinMoves is { } minMoves)
+        {
+            writer.WriteNumber("minMoves", minMoves);
+        }
+        else
+        {
+            writer.WriteNull("minMoves");
+        }
+
+        writer.WriteStartArray("moves");
+        foreach (var square in result.Moves)
+        {
+            writer.WriteNumberValue(square);
+        }
+
+        writer.WriteEndArray();
+    }
+
+    private static void Write(Utf8JsonWriter writer, SolveResult result)
+    {
+        writer.WriteStartObject();
+        writer.WriteBoolean("solvable", result.Solvable);
+        WriteFields(writer, result);
+        writer.WriteBoolean("searchExhausted", result.SearchExhausted);
+        writer.WriteNumber("statesExplored", result.StatesExplored);
+        writer.WriteEndObject();
+    }
+}
