@@ -89,7 +89,7 @@ public sealed class DesktopHost : IGameHost
             : (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        World.Pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        World.Pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMoveV());
         World.FrameLoop.Tick(Math.Min(deltaSeconds, MaxFrameSeconds));
 
         Raylib.BeginDrawing();

@@ -129,6 +129,40 @@ public sealed class WindowTests
         Assert.InRange(watch.Elapsed.TotalSeconds, 0.15, 2);
     }
 
+    [Fact]
+    public void A_mask_clips_its_content_and_a_pressed_button_is_drawn_with_its_tint()
+    {
+        var path = ScreenshotPath("mask.png");
+        ScreenInfo screen;
+        using (var host = Host(path, frames: 2))
+        {
+            var canvas = UI.Canvas.Create("Canvas");
+            var viewport = Element(canvas.Transform, new Vector2(200, 200), new Vector2(-150, 0), EngineColor.White);
+            viewport.GameObject.AddComponent<UI.RectMask>();
+            Element(viewport.Transform, new Vector2(400, 100), Vector2.Zero, EngineColor.Red);
+            var button = Element(canvas.Transform, new Vector2(100, 100), new Vector2(200, 0), EngineColor.White);
+            button.GetComponent<UI.Image>()!.Tint = new EngineColor(0, 0, 1);
+            host.Run();
+            screen = host.World.Screen;
+        }
+
+        using var shot = new Screenshot(path);
+        Raylib_cs.Color At(float x, float y) => shot[screen.ReferenceToWindow(new Vector2(x, y)).X, screen.ReferenceToWindow(new Vector2(x, y)).Y];
+        Screenshot.AssertNear(EngineColor.Red, At(170, 568), 8, "content inside the mask");
+        Screenshot.AssertNear(EngineColor.White, At(170, 500), 8, "the mask's own image");
+        Assert.NotEqual(At(170, 568), At(20, 568));
+        Screenshot.AssertNear(new EngineColor(0, 0, 1), At(520, 568), 8, "tinted button");
+    }
+
+    private static UI.RectTransform Element(SceneGraph.Transform parent, Vector2 size, Vector2 position, EngineColor color)
+    {
+        var rect = new GameObject("Element", parent).AddComponent<UI.RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        rect.GameObject.AddComponent<UI.Image>().Color = color;
+        return rect;
+    }
+
     private static DesktopHost Host(string? screenshot, int frames) => new(new DesktopHostOptions
     {
         WindowSize = (WindowWidth, WindowHeight),

@@ -10,72 +10,58 @@ using Text = Tamblin.Engine.UI.Text;
 namespace Tamblin.Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the UI canvases over the 3D scene in ascending sort order, each tree depth first (children over parents),
-/// with canvas-group alpha carried down the tree. Reference units map to window pixels through the letterbox.
-/// Sprites are not drawn yet: an image with a sprite path shows its shape.
+/// Draws the UI canvases over the 3D scene in the shared UI draw order (the order pointer hits are tested in, reversed):
+/// canvases by sort order, each tree depth first (children over parents), a nested canvas as a canvas of its own.
+/// Canvas-group alpha is carried down the tree, buttons' state tints are applied, and the descendants of a rect mask are
+/// clipped to it with a scissor rectangle. Reference units map to window pixels through the letterbox. Sprites are not
+/// drawn yet: an image with a sprite path shows its shape.
 /// </summary>
 internal sealed class UiRenderer(EngineWorld world, FontAtlas font)
 {
     private const int CornerSegments = 8;
 
-    private readonly List<Canvas> _canvases = [];
+    private CanvasRect? _scissor;
 
     public void Draw()
     {
-        CollectCanvases();
-        foreach (var canvas in _canvases)
+        foreach (var canvas in UIDrawOrder.Canvases(world))
         {
-            DrawNode(canvas.Transform, 1);
+            var parent = canvas.Transform.Parent;
+            DrawNode(canvas.Transform, canvas, parent is null ? 1 : CanvasGroup.AlphaAbove(parent), RectMask.ClipRectFor(canvas.Transform));
         }
+
+        UseScissor(null);
     }
 
-    private void CollectCanvases()
-    {
-        _canvases.Clear();
-        foreach (var canvas in world.Scenes.FindObjectsOfType<Canvas>())
-        {
-            if (canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
-            {
-                _canvases.Add(canvas);
-            }
-        }
-
-        // Insertion sort: stable, so canvases of equal order keep the order they were made in.
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var canvas = _canvases[i];
-            var j = i - 1;
-            for (; j >= 0 && _canvases[j].SortOrder > canvas.SortOrder; j--)
-            {
-                _canvases[j + 1] = _canvases[j];
-            }
-
-            _canvases[j + 1] = canvas;
-        }
-    }
-
-    private void DrawNode(Transform node, float alpha)
+    private void DrawNode(Transform node, Canvas canvas, float alpha, CanvasRect? clip)
     {
         var gameObject = node.GameObject;
-        if (!gameObject.ActiveSelf)
+        if (!gameObject.ActiveSelf || (node != canvas.Transform && gameObject.GetComponent<Canvas>() is not null))
         {
             return;
         }
 
         var components = gameObject.Components;
+        var maskedClip = clip;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasGroup { Enabled: true } group)
+            switch (components[i])
             {
-                alpha *= group.Alpha;
+                case CanvasGroup { Enabled: true } group:
+                    alpha *= group.Alpha;
+                    break;
+                case RectMask { Enabled: true } mask:
+                    maskedClip = maskedClip is { } outer ? outer.Intersect(mask.ClipRect) : mask.ClipRect;
+                    break;
             }
         }
 
-        if (alpha <= 0)
+        if (alpha <= 0 || clip is { IsEmpty: true })
         {
             return;
         }
 
+        UseScissor(clip);
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -92,8 +78,37 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font)
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(children[i], alpha);
+            DrawNode(children[i], canvas, alpha, maskedClip);
         }
+    }
+
+    /// <summary>Clips what follows to a canvas rectangle (null: no clipping), changing raylib's scissor only when it differs.</summary>
+    private void UseScissor(CanvasRect? clip)
+    {
+        if (clip == _scissor)
+        {
+            return;
+        }
+
+        if (_scissor is not null)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        _scissor = clip;
+        if (clip is { } rect)
+        {
+            var min = world.Screen.ReferenceToWindow(rect.Min);
+            var size = rect.Size * world.Screen.Scale;
+            Raylib.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+        }
+    }
+
+    /// <summary>The graphic's colour with the tint of its control state.</summary>
+    private static Tamblin.Engine.Rendering.Color Tinted(Graphic graphic)
+    {
+        var (color, tint) = (graphic.Color, graphic.Tint);
+        return new(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
     }
 
     /// <summary>The element's rectangle in window pixels, and pixels per element unit.</summary>
@@ -111,7 +126,7 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font)
     private void DrawImage(Image image, float alpha)
     {
         var (rect, scale) = WindowRect(image);
-        var fill = image.Color.ToRaylib(alpha);
+        var fill = Tinted(image).ToRaylib(alpha);
         var outlined = image.OutlineWidth > 0 && image.OutlineColor.A > 0;
         var outline = image.OutlineColor.ToRaylib(alpha);
         var outlineWidth = image.OutlineWidth * scale;
@@ -160,7 +175,7 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font)
         var (rect, scale) = WindowRect(text);
         var size = text.FontSize * scale;
         var spacing = text.Spacing * scale;
-        var color = text.Color.ToRaylib(alpha);
+        var color = Tinted(text).ToRaylib(alpha);
         var lines = content.Count('\n') + 1;
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;
