@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamblin.Engine.Audio;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Tests.Fixtures;
@@ -29,6 +30,7 @@ public sealed class ShortcutTests : HostFixture
         { "text fade", o => o.GetComponent<Text>()!.TweenFade(0.5f, 0.5f), o => V(o.GetComponent<Text>()!.Color), [1, 1, 1, 0.75f], [1, 1, 1, 0.5f] },
         { "image colour", o => o.GetComponent<Image>()!.TweenColor(Color.Black, 0.5f), o => V(o.GetComponent<Image>()!.Color), [0.1f, 0.2f, 0.3f, 1], [0, 0, 0, 1] },
         { "canvas group fade", o => o.GetComponent<CanvasGroup>()!.TweenFade(0, 0.5f), o => [o.GetComponent<CanvasGroup>()!.Alpha], [0.5f], [0] },
+        { "source volume", o => o.GetComponent<AudioSource>()!.TweenVolume(0.2f, 0.5f), o => [o.GetComponent<AudioSource>()!.Volume], [0.6f], [0.2f] },
     };
 
     [Theory]
@@ -43,6 +45,7 @@ public sealed class ShortcutTests : HostFixture
         element.AddComponent<Image>().Color = new Color(0.2f, 0.4f, 0.6f);
         element.AddComponent<Text>();
         element.AddComponent<CanvasGroup>();
+        element.AddComponent<AudioSource>();
         var tween = start(element).SetEase(Ease.Linear);
 
         Host.Step(15);
