@@ -1,3 +1,4 @@
+using Tamblin.Engine.Audio;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.SceneGraph;
 
@@ -11,6 +12,9 @@ public static class KVResource
 
     /// <summary>The template object at <paramref name="path"/>, to be copied with Instantiate.</summary>
     public static GameObject? LoadPrefab(string path) => Load<GameObject>(path);
+
+    /// <summary>A sound effect or piece of music.</summary>
+    public static AudioClip? LoadAudioClip(string path) => Load<AudioClip>(path);
 
     /// <summary>A text resource.</summary>
     public static string? LoadTextAsset(string path) => Load<string>(path);

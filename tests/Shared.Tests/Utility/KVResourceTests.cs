@@ -1,3 +1,4 @@
+using Tamblin.Engine.Audio;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Shared.Tests.Fixtures;
 using Tamblin.Shared.Utility;
@@ -10,6 +11,7 @@ public sealed class KVResourceTests : WorldFixture
     {
         Host.World.Resources.RegisterTemplate("Prefabs/Popup/ClearPopup", root => root.AddComponent<StartProbe>());
         Host.World.Resources.RegisterAsset("Texts/Terms", () => "terms text");
+        Host.World.Resources.RegisterAsset("Sounds/Tap", () => ToneSynthesizer.Tone("tap", 440, 0.1f));
     }
 
     [Fact]
@@ -18,6 +20,8 @@ public sealed class KVResourceTests : WorldFixture
         Assert.Equal("ClearPopup", KVResource.LoadPrefab("Prefabs/Popup/ClearPopup")?.Name);
         Assert.NotNull(KVResource.Load<StartProbe>("Prefabs/Popup/ClearPopup"));
         Assert.Equal("terms text", KVResource.LoadTextAsset("Texts/Terms"));
+        Assert.Same(KVResource.LoadAudioClip("Sounds/Tap"), KVResource.LoadAudioClip("Sounds/Tap"));
+        Assert.Null(KVResource.LoadAudioClip("Texts/Terms"));
     }
 
     [Theory]
