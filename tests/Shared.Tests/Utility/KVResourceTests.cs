@@ -20,7 +20,9 @@ public sealed class KVResourceTests : WorldFixture
         Assert.Equal("ClearPopup", KVResource.LoadPrefab("Prefabs/Popup/ClearPopup")?.Name);
         Assert.NotNull(KVResource.Load<StartProbe>("Prefabs/Popup/ClearPopup"));
         Assert.Equal("terms text", KVResource.LoadTextAsset("Texts/Terms"));
-        Assert.Same(KVResource.LoadAudioClip("Sounds/Tap"), KVResource.LoadAudioClip("Sounds/Tap"));
+        var clip = KVResource.LoadAudioClip("Sounds/Tap");
+        Assert.NotNull(clip);
+        Assert.Same(clip, KVResource.LoadAudioClip("Sounds/Tap"));
         Assert.Null(KVResource.LoadAudioClip("Texts/Terms"));
     }
 
