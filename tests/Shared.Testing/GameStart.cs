@@ -46,6 +46,7 @@ public sealed class GameStart : IDisposable
         DBModel.I.Close();
         DBModel.I.MasterDocumentSource = null;
         DBModel.I.PackagedDataFile = _packagedDataFile;
+        DBModel.I.Clock = TimeProvider.System;
         KVAppVersion.Source = _appVersion;
         Data.Dispose();
     }

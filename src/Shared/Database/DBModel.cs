@@ -16,10 +16,17 @@ namespace Tamblin.Shared.Database;
 /// <summary>
 /// The owner of the database: it copies the key file, opens the one encrypted connection with the passphrase the
 /// key file holds, prepares the player tables, and on every start decides whether the game master is downloaded
-/// again or read from the file. A file that cannot be opened with the passphrase is never touched.
+/// again or read from the file. A file that cannot be read with the passphrase (damaged, or not this game's) is
+/// never overwritten or deleted: it is moved aside under a dated name and the game starts from a fresh database.
 /// </summary>
 public sealed class DBModel : Singleton<DBModel>
 {
+    /// <summary>
+    /// The error number the boot scene shows when <see cref="RecoveredDatabasePath"/> is set: the saved game could
+    /// not be read and the game started anew.
+    /// </summary>
+    public const int DatabaseRecoveredErrorCode = 501;
+
     private const string StagingEnv = "stg";
     private const string ProductionEnv = "prd";
 
@@ -35,6 +42,15 @@ public sealed class DBModel : Singleton<DBModel>
     public bool IsCompleteLoadMasterData { get; private set; }
 
     public bool IsCompleteReady => IsInitialize && IsCompleteLoadMasterData;
+
+    /// <summary>
+    /// Where the database file was moved when it could not be read at this start, with its side files beside it
+    /// under the same name; null when the file opened. Kept until <see cref="Close"/>.
+    /// </summary>
+    public string? RecoveredDatabasePath { get; private set; }
+
+    /// <summary>The game started from a fresh database because the old one could not be read.</summary>
+    public bool IsDatabaseRecovered => RecoveredDatabasePath is not null;
 
     /// <exception cref="InvalidOperationException">The database has not been opened.</exception>
     public PlayerModel Player => _player ?? throw NotOpen();
@@ -54,6 +70,9 @@ public sealed class DBModel : Singleton<DBModel>
 
     /// <summary>The open connection, for tests that change the file behind the models.</summary>
     internal SQLiteHelper Connection => _db ?? throw NotOpen();
+
+    /// <summary>Dates the name of a file moved aside; tests fix it.</summary>
+    internal TimeProvider Clock { get; set; } = TimeProvider.System;
 
     private static string DatabasePath => Application.DataDirectory.Combine(SQLiteHelper.DatabaseFileName);
 
@@ -108,9 +127,12 @@ public sealed class DBModel : Singleton<DBModel>
             return false;
         }
 
-        if (versions.VersionInfo is null || versions.ReleasedMasters.Count == 0)
+        var emptyTable = versions.VersionInfo is null ? "version_info"
+            : versions.ReleasedMasters.Count == 0 ? "released_master"
+            : null;
+        if (emptyTable is not null)
         {
-            Log.Error($"The version master of environment {env} lacks its version_info or released_master rows");
+            Log.Error($"The version master of environment {env} has no {emptyTable} rows; the game master cannot be chosen");
             onFailed?.Invoke();
             return false;
         }
@@ -170,6 +192,7 @@ public sealed class DBModel : Singleton<DBModel>
         _game = null;
         IsInitialize = false;
         IsCompleteLoadMasterData = false;
+        RecoveredDatabasePath = null;
     }
 
     /// <summary>The address of a master document of the environment.</summary>
@@ -224,9 +247,14 @@ public sealed class DBModel : Singleton<DBModel>
         Log.RegisterSecret(passphrase);
         var db = new SQLiteHelper(DatabasePath, passphrase, Log.Error);
         var rc = db.Open();
+        if (UnreadableDatabaseFile.IsUnreadable(rc) && MoveAsideUnreadable(db, rc))
+        {
+            rc = db.Open();
+        }
+
         if (rc != SQLiteResult.Ok)
         {
-            Log.Error($"The database {DatabasePath} cannot be opened with the passphrase of {EasySaveUtility.DataFileName} (SQLite result {rc}); the file is left untouched and the game cannot start");
+            Log.Error($"The database {DatabasePath} cannot be opened (SQLite result {rc}); the game cannot start");
             db.Close();
             return false;
         }
@@ -235,6 +263,23 @@ public sealed class DBModel : Singleton<DBModel>
         _player = new PlayerModel(db);
         _version = new VersionMasterModel(db);
         _game = new GameMasterModel(db);
+        return true;
+    }
+
+    private bool MoveAsideUnreadable(SQLiteHelper db, int openResult)
+    {
+        db.Close();
+        try
+        {
+            RecoveredDatabasePath = UnreadableDatabaseFile.MoveAside(DatabasePath, Clock.GetUtcNow());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The database {DatabasePath} cannot be read with the passphrase of {EasySaveUtility.DataFileName} (SQLite result {openResult}) and could not be moved aside ({e.Message}); it is left in place");
+            return false;
+        }
+
+        Log.Error($"The database {DatabasePath} cannot be read with the passphrase of {EasySaveUtility.DataFileName} (SQLite result {openResult}): it is damaged or not this game's. It was moved to {RecoveredDatabasePath} and the game starts from a fresh database");
         return true;
     }
 }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using Microsoft.Extensions.Time.Testing;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.SQLite;
 using Tamblin.Shared.Utility.KV;
@@ -97,9 +99,9 @@ public sealed class DBModelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "version_info": [["id"], [], [1]], "released_master": [["id"], []] }""")]
-    [InlineData("""{ "released_master": [["id", "app_version"], [], [1, "1.0.0"]] }""")]
-    public async Task A_version_master_without_its_rows_is_a_failed_load(string version)
+    [InlineData("""{ "version_info": [["id"], [], [1]], "released_master": [["id"], []] }""", "released_master")]
+    [InlineData("""{ "released_master": [["id", "app_version"], [], [1, "1.0.0"]] }""", "version_info")]
+    public async Task A_version_master_without_its_rows_is_a_failed_load(string version, string emptyTable)
     {
         _start.MasterServer.Serve(VersionUrl, version);
         Assert.True(_db.Init());
@@ -108,6 +110,7 @@ public sealed class DBModelTests : IDisposable
 
         Assert.Equal(1, _failures);
         Assert.Equal([VersionUrl], _start.MasterServer.Requests);
+        Assert.Contains(_start.Data.Errors, line => line.Contains($"has no {emptyTable} rows", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -130,25 +133,61 @@ public sealed class DBModelTests : IDisposable
         Assert.Equal(TableState.NotExistTable, _db.Connection.IsExistTable("stage_order"));
     }
 
-    [Fact]
-    public async Task A_database_the_passphrase_cannot_open_is_left_untouched_and_the_start_fails()
+    public static TheoryData<string, Action<string>> UnreadableDatabases => new()
     {
-        using (var foreign = new SQLiteHelper(_start.DatabasePath, "another passphrase"))
-        {
-            Assert.Equal(SQLiteResult.Ok, foreign.CreateTable("kept", [new TableColumn("id", ColumnAttribute.PrimaryKey, "1")]));
-        }
+        { "damaged", path => File.WriteAllBytes(path, RandomNumberGenerator.GetBytes(8192)) },
+        { "keyed with another passphrase", path => CreateForeignDatabase(path) },
+    };
 
-        var before = File.ReadAllBytes(_start.DatabasePath);
+    [Theory]
+    [MemberData(nameof(UnreadableDatabases))]
+    public void A_database_the_passphrase_cannot_read_is_moved_aside_whole_and_a_fresh_one_is_started(
+        string kind, Action<string> write)
+    {
+        write(_start.DatabasePath);
+        File.WriteAllBytes(_start.DatabasePath + "-wal", RandomNumberGenerator.GetBytes(4096));
+        var database = File.ReadAllBytes(_start.DatabasePath);
+        var wal = File.ReadAllBytes(_start.DatabasePath + "-wal");
+        _db.Clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 23, 10, 15, 0, TimeSpan.Zero));
+
+        Assert.True(_db.Init(), kind);
+
+        var moved = _start.DatabasePath + ".unreadable-20261223T101500Z";
+        Assert.Equal(moved, _db.RecoveredDatabasePath);
+        Assert.True(_db.IsDatabaseRecovered);
+        Assert.Equal(database, File.ReadAllBytes(moved));
+        Assert.Equal(wal, File.ReadAllBytes(moved + "-wal"));
+        var movedFiles = Directory.GetFiles(_start.Data.Path, "*.unreadable-*");
+        Assert.All(movedFiles, file => Assert.StartsWith(moved, file, StringComparison.Ordinal));
+        Assert.Contains(_start.Data.Errors, line => line.Contains(moved, StringComparison.Ordinal));
+        var passphrase = EasySaveUtility.GetDBKey()!;
+        Assert.DoesNotContain(_start.Data.Lines, line => line.Contains(passphrase, StringComparison.Ordinal));
+        Assert.Equal("0.0.0", _db.Player.PlayerInfo.Value!.OldAppVersion);
+        _db.Player.PlayerInfo.Value.GameVersion = 8;
+        Assert.True(_db.Player.PlayerInfo.SaveAll());
+
+        _start.Restart();
+
+        Assert.False(_db.IsDatabaseRecovered);
+        Assert.Equal(8, _db.Player.PlayerInfo.Value!.GameVersion);
+        Assert.Equal(movedFiles, Directory.GetFiles(_start.Data.Path, "*.unreadable-*"));
+        Assert.Equal(database, File.ReadAllBytes(moved));
+        Assert.Equal(wal, File.ReadAllBytes(moved + "-wal"));
+    }
+
+    [Fact]
+    public void A_database_that_cannot_be_opened_for_another_reason_is_not_moved_and_the_start_fails()
+    {
+        // A directory in the file's place: the open fails before any content is read.
+        Directory.CreateDirectory(_start.DatabasePath);
 
         Assert.False(_db.Init());
 
-        Assert.False(_db.IsInitialize);
-        Assert.Equal(before, File.ReadAllBytes(_start.DatabasePath));
-        Assert.Contains(_start.Data.Errors, line => line.Contains("left untouched", StringComparison.Ordinal));
-        var passphrase = EasySaveUtility.GetDBKey()!;
-        Assert.DoesNotContain(_start.Data.Lines, line => line.Contains(passphrase, StringComparison.Ordinal));
+        Assert.False(_db.IsDatabaseRecovered);
+        Assert.True(Directory.Exists(_start.DatabasePath));
+        Assert.Empty(Directory.GetFileSystemEntries(_start.Data.Path, "*.unreadable-*"));
+        Assert.Contains(_start.Data.Errors, line => line.Contains("the game cannot start", StringComparison.Ordinal));
         Assert.Throws<InvalidOperationException>(() => _db.Player);
-        Assert.False(await Load());
     }
 
     [Fact]
@@ -193,6 +232,12 @@ public sealed class DBModelTests : IDisposable
         var info = _db.Player.PlayerInfo.Value!;
         (info.GameVersion, info.OldAppVersion) = (gameVersion, appVersion);
         Assert.True(_db.Player.PlayerInfo.SaveAll());
+    }
+
+    private static void CreateForeignDatabase(string path)
+    {
+        using var foreign = new SQLiteHelper(path, "another passphrase");
+        Assert.Equal(SQLiteResult.Ok, foreign.CreateTable("kept", [new TableColumn("id", ColumnAttribute.PrimaryKey, "1")]));
     }
 
     private Task<bool> Load() => _db.LoadMasterData("prd", () => _failures++);

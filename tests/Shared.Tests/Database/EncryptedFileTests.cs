@@ -93,6 +93,7 @@ public class EncryptedFileTests : IDisposable
 
         model.PlayerInfo.Value!.GameVersion = 5;
         Assert.False(model.PlayerInfo.SaveAll());
+        Assert.Contains(_temp.Errors, e => e.Contains("Saving 1 row(s) of player_info failed", StringComparison.Ordinal));
 
         Assert.Equal(SQLiteResult.Ok, RawConnection.Exec(other, "DROP VIEW player_info;"));
         model.PlayerInfo.Value.IsAgreeServiceTerms = true;
@@ -101,6 +102,32 @@ public class EncryptedFileTests : IDisposable
         var reread = new PlayerInfoDAO(_temp.Connect());
         reread.Record2Cache();
         Assert.Equal((5, true), (reread.Value!.GameVersion, reread.Value.IsAgreeServiceTerms));
+    }
+
+    [Fact]
+    public void ARowWhoseSaveFailedIsWrittenByTheNextSaveOfAnotherRowOfTheTable()
+    {
+        var db = _temp.Connect();
+        var model = new PlayerModel(db);
+        Assert.True(model.Init());
+        model.CacheFromDB();
+        var events = model.PlayerAnalyticsSentEvent;
+        using var other = RawConnection.Open(_temp.FilePath, _temp.Passphrase);
+        Assert.Equal(SQLiteResult.Ok, RawConnection.Exec(other, "DROP TABLE player_analytics_sent_event; CREATE VIEW player_analytics_sent_event AS SELECT 1 AS id;"));
+
+        var missed = new PlayerAnalyticsSentEventDTO { Id = events.CreateIndex(), EventName = "first_clear" };
+        events.Add(missed);
+        Assert.False(events.Save(missed));
+        Assert.Contains(_temp.Errors, e => e.Contains("player_analytics_sent_event failed", StringComparison.Ordinal));
+
+        Assert.Equal(SQLiteResult.Ok, RawConnection.Exec(other, "DROP VIEW player_analytics_sent_event;"));
+        var next = new PlayerAnalyticsSentEventDTO { Id = events.CreateIndex(), EventName = "tenth_clear" };
+        events.Add(next);
+        Assert.True(events.Save(next));
+
+        var reread = new PlayerAnalyticsSentEventDAO(_temp.Connect());
+        reread.Record2Cache();
+        Assert.Equal(["first_clear", "tenth_clear"], reread.Values.Select(e => e.EventName));
     }
 
     [Fact]

@@ -117,18 +117,21 @@ public sealed class StageServiceTests : IClassFixture<OpenGame>, IDisposable
         Assert.Equal(101, _stages.GetInterAdInterval());
     }
 
-    [Fact]
-    public void Without_random_stages_a_level_past_the_ordered_ones_has_no_stage_to_decode()
+    [Theory]
+    [InlineData(2, 3)]
+    [InlineData(0, 1)]
+    public void Without_random_stages_a_level_past_the_ordered_ones_fails_with_the_level_before_any_decoding(int ordered, int level)
     {
-        UseStages(count: 2, randomUse: 0);
-        InGameProgressService.I.SetNormalStageLevel(3);
+        UseStages(count: ordered, randomUse: 0);
+        InGameProgressService.I.SetNormalStageLevel(level);
 
-        _stages.PrepareStage();
+        var failure = Assert.Throws<NoStageException>(_stages.PrepareStage);
 
+        Assert.Equal(level, failure.Level);
         Assert.Null(_stages.CurrentStageOrder);
-        Assert.Contains(_game.Start.Data.Errors, line => line.Contains("No stage for level 3", StringComparison.Ordinal));
-        Assert.Equal("Missing Stage Data", Assert.Throws<RuleException>(_stages.GetDefaultStageData).Message);
-        Assert.Throws<InvalidOperationException>(() => _stages.GetLimitMoveCount());
+        Assert.Contains(_game.Start.Data.Errors, line => line.Contains($"No stage for level {level}:", StringComparison.Ordinal));
+        Assert.Null(_stages.GetRandomStageOrder());
+        Assert.Empty(_stages.RandomUseStageIds);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ namespace Tamblin.Shared.Database.Base;
 /// The accessor of one table. It declares the table's columns and keeps the whole table in memory as a list of
 /// records (the cache): reads go to the cache, and saves write cached records to the file with "REPLACE INTO" by
 /// id, one transaction per save. Records are shared by reference; callers change them in place and then save.
+/// A record whose save failed keeps its change in the cache and is written again with the next save of the table.
 /// </summary>
 /// <typeparam name="T">The record type, one public field per column in column order.</typeparam>
 public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
@@ -14,6 +15,9 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
     private const string IdDefault = "1";
 
     private readonly List<TableColumn> _columns = [];
+
+    // Records of the cache whose last save failed, in the order they were saved.
+    private readonly List<T> _unsaved = [];
     private List<T> _cache = [];
     private RecordLayout<T>? _layout;
 
@@ -37,7 +41,7 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
     public virtual T Row2DTO(DataRow row) => Layout.ToRecord(row);
 
     /// <summary>Replaces the cache with every row of the table, in the order the file returns them (by id).</summary>
-    public void Record2Cache() => _cache = Db.GetAllData(TableName).Rows.Select(Row2DTO).ToList();
+    public void Record2Cache() => ReplaceCache(Db.GetAllData(TableName).Rows.Select(Row2DTO).ToList());
 
     /// <summary>Creates or extends the table and writes every cached record.</summary>
     public virtual bool SaveAll() => SaveRecords(_cache);
@@ -62,12 +66,27 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
 
     protected void AddToCache(T record) => _cache.Add(record);
 
-    protected void ReplaceCache(List<T> records) => _cache = records;
+    protected void ReplaceCache(List<T> records)
+    {
+        _cache = records;
+        _unsaved.Clear();
+    }
 
-    private bool SaveRecords(IReadOnlyList<T> records) =>
-        Db.RunInTransaction(() =>
+    private bool SaveRecords(IReadOnlyList<T> records)
+    {
+        var pending = _unsaved.Union<T>(records, ReferenceEqualityComparer.Instance).ToList();
+        var saved = Db.RunInTransaction(() =>
             Db.CreateTable(TableName, Columns) == SQLiteResult.Ok
-            && (records.Count == 0 || Db.InsertData(TableName, Columns, records.Select(Layout.ToValues)) == SQLiteResult.Ok));
+            && (pending.Count == 0 || Db.InsertData(TableName, Columns, pending.Select(Layout.ToValues)) == SQLiteResult.Ok));
+        _unsaved.Clear();
+        if (!saved)
+        {
+            _unsaved.AddRange(pending);
+            Db.LogError($"Saving {pending.Count} row(s) of {TableName} failed; the changes stay in memory and the next save of the table writes them");
+        }
+
+        return saved;
+    }
 
     private RecordLayout<T> DeclareColumns()
     {

@@ -60,7 +60,12 @@ internal sealed class SQLiteConnection(Action<string> logError)
         }
 
         _db = db;
-        rc = Key(db, passphrase);
+        rc = KeepWalOnClose(db, true);
+        if (rc == SQLiteResult.Ok)
+        {
+            rc = Key(db, passphrase);
+        }
+
         if (rc == SQLiteResult.Ok)
         {
             rc = Exec(KeyCheckQuery);
@@ -69,6 +74,11 @@ internal sealed class SQLiteConnection(Action<string> logError)
         if (rc == SQLiteResult.Ok)
         {
             rc = SetJournal();
+        }
+
+        if (rc == SQLiteResult.Ok)
+        {
+            rc = KeepWalOnClose(db, false);
         }
 
         if (rc != SQLiteResult.Ok)
@@ -127,6 +137,11 @@ internal sealed class SQLiteConnection(Action<string> logError)
             CryptographicOperations.ZeroMemory(key);
         }
     }
+
+    // Closing a connection normally checkpoints the write-ahead log into the file and deletes it. Until the key is
+    // proven, the log may belong to a file that is not ours or is damaged, and must stay exactly as it is.
+    private static int KeepWalOnClose(sqlite3 db, bool keep) =>
+        raw.sqlite3_db_config(db, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, keep ? 1 : 0, out _);
 
     private int SetJournal()
     {

@@ -56,6 +56,9 @@ public sealed class SQLiteHelper : IDisposable
 
     public void Dispose() => Close();
 
+    /// <summary>Logs a failure found above this layer where the failures of this connection go.</summary>
+    public void LogError(string message) => _logError(message);
+
     /// <summary>
     /// Creates the table when it is missing, or appends the declared columns it lacks, each with its default.
     /// Columns are never removed, renamed or retyped; a table with more columns than declared is left unchanged.

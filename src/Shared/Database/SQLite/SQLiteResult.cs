@@ -9,6 +9,9 @@ public static class SQLiteResult
     /// <summary>A generic failure; also what the layer reports for every failure it does not pass through.</summary>
     public const int Error = 1;
 
+    /// <summary>The file is damaged.</summary>
+    public const int Corrupt = 11;
+
     /// <summary>The file is not a database, or the passphrase does not decrypt it.</summary>
     public const int NotADatabase = 26;
 

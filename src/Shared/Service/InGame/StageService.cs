@@ -51,6 +51,8 @@ public sealed class StageService : Singleton<StageService>, IStageLayoutSource
         _currentStageOrder ?? throw new InvalidOperationException("No stage is prepared: PrepareStage has not run");
 
     /// <summary>Fixes the stage of the next attempt: the same after a retry, else the level's, else a random one.</summary>
+    /// <exception cref="NoStageException">The level is past the ordered stages and none is marked for random use;
+    /// the current stage is then unchanged.</exception>
     public void PrepareStage()
     {
         if (IsRetryStage)
@@ -60,11 +62,15 @@ public sealed class StageService : Singleton<StageService>, IStageLayoutSource
         }
 
         var level = InGameProgressService.I.NormalStageLevel;
-        _currentStageOrder = StageOrders.FirstOrDefault(order => order.Id == level) ?? GetRandomStageOrder();
-        if (_currentStageOrder is null)
+        var order = StageOrders.FirstOrDefault(order => order.Id == level) ?? GetRandomStageOrder();
+        if (order is null)
         {
-            Log.Error($"No stage for level {level}: it is past the ordered stages and no stage is marked for random use");
+            var failure = new NoStageException(level);
+            Log.Error(failure.Message);
+            throw failure;
         }
+
+        _currentStageOrder = order;
     }
 
     /// <summary>
