@@ -68,5 +68,5 @@ public sealed class GameMasterModel : MasterModel
 
     public MainMissionDAO MainMission { get; }
 
-    protected override IReadOnlyList<IMasterTableAccessor> Tables { get; }
+    public override IReadOnlyList<IMasterTableAccessor> Tables { get; }
 }

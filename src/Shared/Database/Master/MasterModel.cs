@@ -15,7 +15,7 @@ public abstract class MasterModel(SQLiteHelper db) : BaseModel
     public abstract MasterType MasterType { get; }
 
     /// <summary>The model's accessors, in the order they are loaded and saved.</summary>
-    protected abstract IReadOnlyList<IMasterTableAccessor> Tables { get; }
+    public abstract IReadOnlyList<IMasterTableAccessor> Tables { get; }
 
     public override void CacheFromDB()
     {

@@ -22,5 +22,5 @@ public sealed class VersionMasterModel : MasterModel
 
     public ReleasedMasterDAO ReleasedMaster { get; }
 
-    protected override IReadOnlyList<IMasterTableAccessor> Tables { get; }
+    public override IReadOnlyList<IMasterTableAccessor> Tables { get; }
 }
