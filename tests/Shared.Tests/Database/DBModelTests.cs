@@ -137,6 +137,7 @@ public sealed class DBModelTests : IDisposable
     {
         { "damaged", path => File.WriteAllBytes(path, RandomNumberGenerator.GetBytes(8192)) },
         { "keyed with another passphrase", path => CreateForeignDatabase(path) },
+        { "this game's file with its first page damaged", DamageOwnDatabase },
     };
 
     [Theory]
@@ -190,16 +191,24 @@ public sealed class DBModelTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => _db.Player);
     }
 
-    [Fact]
-    public void Without_a_passphrase_in_the_key_file_no_database_is_created()
+    [Theory]
+    [InlineData("other", "x")]
+    [InlineData("DBKey", "")]
+    [InlineData(null, null)]
+    public void Without_a_passphrase_in_the_key_file_no_database_is_created(string? entry, string? value)
     {
         var keyFile = _start.Data.Combine("packaged.bytes");
-        KeyValueFileFormat.WriteFile(keyFile, KeyValueStoreKey.Current, new Dictionary<string, string> { ["other"] = "x" });
+        if (entry is not null)
+        {
+            KeyValueFileFormat.WriteFile(keyFile, KeyValueStoreKey.Current, new Dictionary<string, string> { [entry] = value! });
+        }
+
         _db.PackagedDataFile = keyFile;
 
         Assert.False(_db.Init());
 
         Assert.False(File.Exists(_start.DatabasePath));
+        Assert.False(_db.IsDatabaseRecovered);
         Assert.Contains(_start.Data.Errors, line => line.Contains("holds no database passphrase", StringComparison.Ordinal));
     }
 
@@ -232,6 +241,19 @@ public sealed class DBModelTests : IDisposable
         var info = _db.Player.PlayerInfo.Value!;
         (info.GameVersion, info.OldAppVersion) = (gameVersion, appVersion);
         Assert.True(_db.Player.PlayerInfo.SaveAll());
+    }
+
+    private static void DamageOwnDatabase(string path)
+    {
+        Assert.True(DBModel.I.Init());
+        DBModel.I.Close();
+        var bytes = File.ReadAllBytes(path);
+        for (var i = 100; i < 132; i++)
+        {
+            bytes[i] ^= 0xFF;
+        }
+
+        File.WriteAllBytes(path, bytes);
     }
 
     private static void CreateForeignDatabase(string path)
