@@ -67,18 +67,15 @@ public sealed class StageServiceTests : IClassFixture<OpenGame>, IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void With_three_or_fewer_random_stages_a_draw_still_ends_and_avoids_the_latest_draws(int randomUse)
+    public void With_three_or_fewer_random_stages_the_recent_draws_are_ignored_once_they_cover_every_candidate(int randomUse)
     {
         UseStages(count: randomUse, randomUse: randomUse);
         var drawn = Enumerable.Range(0, 12).Select(_ => _stages.GetRandomStageOrder()!.Id).ToList();
 
-        for (var i = 1; i < drawn.Count; i++)
-        {
-            var window = Math.Min(i, randomUse - 1);
-            Assert.DoesNotContain(drawn[i], drawn.Skip(i - window).Take(window));
-        }
-
-        Assert.Equal(randomUse, drawn.Distinct().Count());
+        // Until the recent draws cover every candidate, each draw is a new one.
+        Assert.Equal(randomUse, drawn.Take(randomUse).Distinct().Count());
+        // Then the list no longer narrows the draw, so a stage of the last three comes again.
+        Assert.Contains(Enumerable.Range(randomUse, drawn.Count - randomUse), i => drawn.Skip(Math.Max(0, i - 3)).Take(Math.Min(i, 3)).Contains(drawn[i]));
         Assert.Equal(drawn.TakeLast(3), _stages.RandomUseStageIds);
     }
 

@@ -85,15 +85,11 @@ public sealed class StageService : Singleton<StageService>, IStageLayoutSource
             return null;
         }
 
-        var allowed = candidates;
-        for (var skip = 0; skip <= _randomUseStageIds.Count; skip++)
+        // The last draws are left out, unless they are every candidate there is (one to three random stages).
+        var allowed = candidates.Where(order => !_randomUseStageIds.Contains(order.Id)).ToList();
+        if (allowed.Count == 0)
         {
-            var excluded = _randomUseStageIds.Skip(skip).ToHashSet();
-            allowed = candidates.Where(order => !excluded.Contains(order.Id)).ToList();
-            if (allowed.Count > 0)
-            {
-                break;
-            }
+            allowed = candidates;
         }
 
         var drawn = allowed[Random.Next(allowed.Count)].Id;
