@@ -3,6 +3,7 @@ using Tamblin.Engine.Rendering;
 using Tamblin.Engine.Rendering.Particles;
 using Tamblin.Engine.Rendering.Shapes;
 using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.Tweening;
 using Tamblin.Engine.UI;
 
 namespace Tamblin.EngineBench;
@@ -171,7 +172,8 @@ public static class BoardScene
 
         var panel = Element("Panel", canvas.Transform, new Vector2(320, 560), new Vector2(460, 300));
         var group = panel.AddComponent<CanvasGroup>();
-        panel.AddComponent<PopupFade>();
+        // The popup keeps fading in and out, so every frame redraws a changing popup.
+        group.TweenFade(0.55f, 1f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo);
         var face = panel.AddComponent<Image>();
         face.Shape = ImageShape.RoundedRectangle;
         face.CornerRadius = 28;
