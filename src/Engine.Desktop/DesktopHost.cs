@@ -29,10 +29,13 @@ public sealed class DesktopHost : IGameHost
     private readonly IAudioBackend _audio;
     private long _lastFrameStart;
     private bool _disposed;
+    private string? _screenshotPath;
+    private int _screenshotFrame;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
         _options = options ?? new DesktopHostOptions();
+        (_screenshotPath, _screenshotFrame) = (_options.ScreenshotPath, _options.ScreenshotFrame);
         var fontFile = FontLocator.FindAsync(_options.FontPattern);
         _ = JitWarmUp.Start(GameAssemblies());
         OpenWindow();
@@ -63,6 +66,9 @@ public sealed class DesktopHost : IGameHost
 
     /// <summary>Meshes and particles drawn in the last frame.</summary>
     public int DrawCalls => _scene.DrawCalls;
+
+    /// <summary>Saves the next frame drawn, before it is presented, as a PNG at <paramref name="path"/>.</summary>
+    public void CaptureNextFrame(string path) => (_screenshotPath, _screenshotFrame) = (path, FrameCount + 1);
 
     public void Run()
     {
@@ -98,9 +104,10 @@ public sealed class DesktopHost : IGameHost
         _ui.Draw();
         DrawLetterbox();
         FrameCount++;
-        if (_options.ScreenshotPath is { } path && FrameCount == _options.ScreenshotFrame)
+        if (_screenshotPath is { } path && FrameCount == _screenshotFrame)
         {
             SaveScreenshot(path);
+            _screenshotPath = null;
         }
 
         Raylib.EndDrawing();

@@ -15,10 +15,10 @@ namespace Tamblin.Engine.Desktop.Tests;
 /// The real window under a (virtual) display: a window wider than the portrait game area, so bars fill its sides.
 /// Screenshots are kept in the test output folder for a look.
 /// </summary>
-public sealed class WindowTests
+public sealed class WindowTests(SharedWindow window) : IClassFixture<SharedWindow>
 {
-    private const int WindowWidth = 800;
-    private const int WindowHeight = 1000;
+    private const int WindowWidth = SharedWindow.Width;
+    private const int WindowHeight = SharedWindow.Height;
 
     private static readonly Raylib_cs.Color _letterbox = new(12, 14, 20, 255);
 
@@ -26,16 +26,16 @@ public sealed class WindowTests
     public void The_board_is_drawn_letterboxed_with_lit_tiles_and_readable_text()
     {
         var path = ScreenshotPath("board.png");
-        List<Vector2> emptyTileCentres;
-        ScreenInfo screen;
-        using (var host = Host(path, frames: 3))
+        List<Vector2> emptyTileCentres = [];
+        ScreenInfo screen = null!;
+        window.Run(host =>
         {
             var content = BoardScene.Build();
-            host.Run();
+            RunFrames(host, 3, path);
             screen = host.World.Screen;
             emptyTileCentres = EmptyTileCentres(content, screen);
             Assert.True(host.HasTrueTypeFont, "fontconfig found no TrueType font");
-        }
+        });
 
         using var shot = new Screenshot(path);
         Assert.Equal((WindowWidth, WindowHeight), (shot.Width, shot.Height));
@@ -65,16 +65,16 @@ public sealed class WindowTests
     public void Plus_x_is_drawn_to_the_right_and_plus_z_up_the_screen()
     {
         var path = ScreenshotPath("axes.png");
-        Vector2 middle, right, up;
-        using (var host = Host(path, frames: 2))
+        Vector2 middle = default, right = default, up = default;
+        window.Run(host =>
         {
             var camera = TopDownCamera();
             Marker(new Vector3(2, 0, 0), EngineColor.Red);
             Marker(new Vector3(0, 0, 2), new EngineColor(0, 0, 1));
-            host.Run();
+            RunFrames(host, 2, path);
             Vector2 Window(Vector3 point) => host.World.Screen.ReferenceToWindow(camera.WorldToReferencePoint(point));
             (middle, right, up) = (Window(Vector3.Zero), Window(new Vector3(2, 0, 0)), Window(new Vector3(0, 0, 2)));
-        }
+        });
 
         using var shot = new Screenshot(path);
         Assert.True(right.X > middle.X && up.Y < middle.Y, "the engine camera itself sees +x right and +z up");
@@ -87,9 +87,8 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void The_mouse_reaches_the_world_through_the_letterbox()
+    public void The_mouse_reaches_the_world_through_the_letterbox() => window.Run(host =>
     {
-        using var host = Host(screenshot: null, frames: 3);
         var camera = TopDownCamera();
         var target = new Vector3(1.5f, 0, -2);
         host.RunFrame();
@@ -109,14 +108,14 @@ public sealed class WindowTests
         Raylib.SetMousePosition(10, 10);
         host.RunFrame();
         Assert.True(screen.WindowToReference(host.World.Pointer.Position).X < 0, "a point on the left bar is outside the game area");
-    }
+    });
 
     [Fact]
-    public void Sounds_last_as_long_as_their_clips_on_the_device_or_in_silence()
+    public void Sounds_last_as_long_as_their_clips_on_the_device_or_in_silence() => window.Run(host =>
     {
-        using var host = new DesktopHost(new DesktopHostOptions { WindowSize = (WindowWidth, WindowHeight), Audio = true });
         var source = new GameObject("speaker").AddComponent<AudioSource>();
         source.Clip = ToneSynthesizer.Chime("chime", [660, 880], noteSeconds: 0.05f, ringSeconds: 0.15f);
+        host.RunFrame(); // the shared window has been idle since the last test: start from a fresh frame
         source.Play();
 
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -127,14 +126,14 @@ public sealed class WindowTests
 
         Assert.False(source.IsPlaying);
         Assert.InRange(watch.Elapsed.TotalSeconds, 0.15, 2);
-    }
+    });
 
     [Fact]
     public void A_mask_clips_its_content_and_a_pressed_button_is_drawn_with_its_tint()
     {
         var path = ScreenshotPath("mask.png");
-        ScreenInfo screen;
-        using (var host = Host(path, frames: 2))
+        ScreenInfo screen = null!;
+        window.Run(host =>
         {
             var canvas = UI.Canvas.Create("Canvas");
             var viewport = Element(canvas.Transform, new Vector2(200, 200), new Vector2(-150, 0), EngineColor.White);
@@ -142,9 +141,9 @@ public sealed class WindowTests
             Element(viewport.Transform, new Vector2(400, 100), Vector2.Zero, EngineColor.Red);
             var button = Element(canvas.Transform, new Vector2(100, 100), new Vector2(200, 0), EngineColor.White);
             button.GetComponent<UI.Image>()!.Tint = new EngineColor(0, 0, 1);
-            host.Run();
+            RunFrames(host, 2, path);
             screen = host.World.Screen;
-        }
+        });
 
         using var shot = new Screenshot(path);
         Raylib_cs.Color At(float x, float y) => shot[screen.ReferenceToWindow(new Vector2(x, y)).X, screen.ReferenceToWindow(new Vector2(x, y)).Y];
@@ -163,14 +162,17 @@ public sealed class WindowTests
         return rect;
     }
 
-    private static DesktopHost Host(string? screenshot, int frames) => new(new DesktopHostOptions
+    /// <summary>Runs <paramref name="frames"/> frames and saves the last one at <paramref name="screenshot"/>.</summary>
+    private static void RunFrames(DesktopHost host, int frames, string screenshot)
     {
-        WindowSize = (WindowWidth, WindowHeight),
-        MaxFrames = frames,
-        ScreenshotPath = screenshot,
-        ScreenshotFrame = frames,
-        Audio = false,
-    });
+        for (var i = 1; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+
+        host.CaptureNextFrame(screenshot);
+        host.RunFrame();
+    }
 
     private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
 

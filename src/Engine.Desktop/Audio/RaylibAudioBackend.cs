@@ -47,9 +47,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    /// <summary>The device backend, or the silent one when no sound device opens.</summary>
+    /// <summary>The device backend, or the silent one when there is no sound device or it does not open.</summary>
     public static IAudioBackend Open()
     {
+        if (!SoundHardware.MayExist())
+        {
+            return new SilentAudioBackend();
+        }
+
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
