@@ -16,7 +16,7 @@ internal sealed class ToolCli(IReadOnlyList<IToolCommand> commands)
 
     public static ToolCli CreateDefault() =>
         new([new DecodeCommand(), new TapCommand(), new SwitchCommand(), new ItemCommand(), new PlayCommand(), new SolveCommand(), new GenerateCommand(),
-            new StagesCommand()]);
+            new StagesCommand(), new ValidateCommand()]);
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {

@@ -24,10 +24,16 @@ internal static class StagePlan
     private const int FirstHardLevel = 20;
     private const int MixedFromLevel = 81;
     private const int LevelOfFullSize = 240;
+
+    /// <summary>Below one, boards grow faster in the early levels than in the late ones.</summary>
+    private const double ProgressCurve = 0.6;
     private const int MaxPieces = 36;
 
     /// <summary>Count-down pieces together with stoppers or bombs are the slowest boards to prove; they stay smaller.</summary>
     private const int MaxPiecesLockedWithStops = 26;
+
+    /// <summary>The largest share of a board's cells that starts with a piece, which leaves room to move.</summary>
+    private const double MaxPieceShare = 0.7;
 
     private const int MinHeight = 5;
     private const int MaxHeight = 17;
@@ -58,7 +64,7 @@ internal static class StagePlan
         }
 
         var role = RoleOf(level);
-        var progress = Math.Min(1.0, (level - 1.0) / LevelOfFullSize);
+        var progress = Math.Pow(Math.Min(1.0, (level - 1.0) / LevelOfFullSize), ProgressCurve);
         var mechanics = level < MixedFromLevel ? MechanicsWhileLearning(level, role, random) : MixedMechanics(level, role, random);
         return Stage(level, role, progress, mechanics, SlackOf(level, role), isRandomUse: false, random);
     }
@@ -74,10 +80,10 @@ internal static class StagePlan
 
     private static StageSpec Lesson(int level, StageMechanics mechanic, int index, SeededRandom random)
     {
-        var needsRoom = mechanic is StageMechanics.Reverse or StageMechanics.Triple or StageMechanics.Bombs;
+        var needsRoom = mechanic is StageMechanics.Holes or StageMechanics.Reverse or StageMechanics.Triple or StageMechanics.Bombs;
         var width = (needsRoom ? 4 : 3) + random.Next(2) + (level > 30 ? 1 : 0);
         var height = width + 2 + random.Next(2);
-        var shape = mechanic == StageMechanics.Holes ? StageShape.Holes : level < 5 ? StageShape.Rect : StageShape.Hexagon;
+        var shape = mechanic == StageMechanics.Holes ? StageShape.Holes : level < 5 || width < 4 ? StageShape.Rect : StageShape.Hexagon;
         var pieces = 3 + index + (level > 40 ? 1 : 0);
         var request = new GenerateRequest(width, height, shape, pieces, mechanic, StageDifficulty.Easy, SeedOf(level));
         return new StageSpec(level, StageRole.Lesson, request, SlackOf(level, StageRole.Lesson), false, TutorialOf(level), level >= FirstAdLevel);
@@ -85,7 +91,7 @@ internal static class StagePlan
 
     private static StageSpec Stage(int level, StageRole role, double progress, StageMechanics mechanics, int slack, bool isRandomUse, SeededRandom random)
     {
-        var (width, height) = SizeOf(role, progress, random);
+        var (width, height) = SizeOf(role, progress, 3 + (level / 5), random);
         var shape = ShapeOf(level, width, height, random);
         var cells = CountCells(width, height, shape, level);
         var density = role switch
@@ -95,7 +101,9 @@ internal static class StagePlan
             _ => 0.38 + (0.17 * progress),
         };
         var locksWithStops = (mechanics & StageMechanics.Countdown) != 0 && (mechanics & (StageMechanics.Stoppers | StageMechanics.Bombs)) != 0;
-        var pieces = Math.Clamp((int)Math.Round(cells * density), 3, locksWithStops ? MaxPiecesLockedWithStops : MaxPieces);
+        var fewest = (3 + (progress * 14)) * (role == StageRole.Rest ? 0.6 : 1);
+        var most = Math.Max(3, Math.Min(locksWithStops ? MaxPiecesLockedWithStops : MaxPieces, (int)(cells * MaxPieceShare)));
+        var pieces = Math.Clamp((int)Math.Round(Math.Max(cells * density, fewest)), 3, most);
         var difficulty = role switch
         {
             StageRole.Hard => StageDifficulty.Hard,
@@ -170,11 +178,14 @@ internal static class StagePlan
     private static List<StageMechanics> Known(int level) =>
         [.. _introductions.Where(i => i.Level <= level && i.Mechanic != StageMechanics.Plain).Select(i => i.Mechanic)];
 
-    /// <summary>Columns from three to nine as the player progresses; hard stages take the wider half, rest stages the narrower.</summary>
-    private static (int Width, int Height) SizeOf(StageRole role, double progress, SeededRandom random)
+    /// <summary>
+    /// Columns from three to nine as the player progresses, at most <paramref name="widestYet"/>; hard stages take the
+    /// wider half, rest stages the narrower.
+    /// </summary>
+    private static (int Width, int Height) SizeOf(StageRole role, double progress, int widestYet, SeededRandom random)
     {
-        var widest = 4 + (int)Math.Round(progress * 5);
-        var narrowest = 3 + (int)(progress * 4);
+        var widest = Math.Min(widestYet, 4 + (int)Math.Round(progress * 5));
+        var narrowest = Math.Min(widest, 3 + (int)(progress * 4));
         var middle = (narrowest + widest) / 2;
         var (low, high) = role switch
         {
@@ -193,7 +204,7 @@ internal static class StagePlan
         int[] weights =
         [
             3,
-            3,
+            width >= 4 ? 3 : 0,
             width >= 5 ? 2 : 0,
             width >= 6 && height >= 9 ? 2 : 0,
             level >= _introductions[1].Level ? 2 : 0,

@@ -9,7 +9,8 @@ namespace Tamblin.Tools.Content;
 /// Generates every stage of a plan and lays them out as the two stage tables: one layout per level (its layout id is
 /// the level), the move budget the solver's minimum plus the planned slack, the tutorial pointed at the square that
 /// suits it best. Levels are generated in parallel, each from its own seeds, so the tables never depend on the
-/// machine. A board that the solver proves only with a long search is passed over for the next seed; after a few
+/// machine. A board that does not show every planned mechanic (a hole at the edge is no hole), or that the solver
+/// proves only with a long search, is passed over for the next seed; after a few
 /// seeds the level asks for fewer pieces, then lets more pieces leave at once (large hard boards rarely block three
 /// pieces in four), and at last takes a plain rectangle, which leaves the most room.
 /// </summary>
@@ -58,8 +59,9 @@ internal static class StageSetBuilder
                 continue;
             }
 
-            var tutorialSquare = spec.Tutorial == TutorialType.None ? 0 : TutorialTargets.Choose(LayoutFile.Decode(generated.Codes), spec.Tutorial);
-            if (tutorialSquare is { } square)
+            var stage = LayoutFile.Decode(generated.Codes);
+            var tutorialSquare = spec.Tutorial == TutorialType.None ? 0 : TutorialTargets.Choose(stage, spec.Tutorial);
+            if (tutorialSquare is { } square && BoardFeatures.Of(stage).Mechanics.HasFlag(spec.Request.Mechanics))
             {
                 return new BuiltStage(generated.Codes, generated.Solution.Moves.Count, square);
             }
