@@ -27,7 +27,7 @@ internal static class StageProver
         }
         catch (RuleException e)
         {
-            problems.Add($"layout {order.ContentId}: {e.Message}");
+            problems.Add(e is StageLayoutException ? e.Message : $"layout {order.ContentId}: {e.Message}");
             return new StageCheck(order, null, null, null, 0, 0, problems);
         }
 
