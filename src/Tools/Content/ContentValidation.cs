@@ -1,11 +1,15 @@
 namespace Tamblin.Tools.Content;
 
-/// <summary>The outcome of validating a stage set: every stage's check, the problems of the set as a whole, and how long it took.</summary>
+/// <summary>
+/// The outcome of validating a stage set: every stage's check, the problems of the set as a whole, and how long the
+/// proofs and the clear-rate estimates took.
+/// </summary>
 internal sealed record ContentValidation(
     IReadOnlyList<StageCheck> Stages,
     IReadOnlyList<string> SetProblems,
     int Trials,
-    TimeSpan Elapsed)
+    TimeSpan ProofTime,
+    TimeSpan ClearRateTime)
 {
     /// <summary>Every problem, each naming its stage.</summary>
     public IEnumerable<string> Problems =>

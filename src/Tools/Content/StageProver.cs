@@ -9,14 +9,11 @@ namespace Tamblin.Tools.Content;
 
 /// <summary>
 /// Proves one stage: decodes its layout with the rules' decoder, has the solver find a shortest clearing within the
-/// budget, replays that clearing through an attempt to make sure the rules clear it too, checks the tutorial, and
-/// estimates the clear rate of a random player.
+/// budget, replays that clearing through an attempt to make sure the rules clear it too, and checks the tutorial.
 /// </summary>
 internal static class StageProver
 {
-    private const long ClearRateSeed = 0x0C1E_A12A;
-
-    public static StageCheck Check(StageOrderRecord order, IReadOnlyList<IStageContentRow> rows, int trials)
+    public static StageCheck Check(StageOrderRecord order, IReadOnlyList<IStageContentRow> rows)
     {
         var problems = new List<string>();
         var layout = new LayoutRows(order.ContentId, rows);
@@ -53,8 +50,7 @@ internal static class StageProver
         }
 
         CheckTutorial(order, layout, stage, problems);
-        var clearRate = ClearRateEstimator.Estimate(layout, order.LimitMoveCount, trials, ClearRateSeed + order.Id);
-        return new StageCheck(order, board, solution.MinMoves, clearRate, solution.StatesExplored, clock.Elapsed.TotalMilliseconds, problems);
+        return new StageCheck(order, board, solution.MinMoves, null, solution.StatesExplored, clock.Elapsed.TotalMilliseconds, problems);
     }
 
     private static StageModel Decode(LayoutRows layout) => new(0, new StageLayoutDecoder(layout).GetDefaultStageData());

@@ -69,7 +69,7 @@ internal static class ValidationReportWriter
         }
 
         output.WriteLine(string.Create(_invariant,
-            $"wall time: {validation.Elapsed.TotalSeconds:F2} s on {Environment.ProcessorCount} cores"));
+            $"wall time: {(validation.ProofTime + validation.ClearRateTime).TotalSeconds:F2} s on {Environment.ProcessorCount} cores (proofs {validation.ProofTime.TotalSeconds:F2} s, random players {validation.ClearRateTime.TotalSeconds:F2} s)"));
     }
 
     private static double Percentile(List<double> sorted, double share) =>

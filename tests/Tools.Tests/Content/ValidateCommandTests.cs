@@ -118,15 +118,17 @@ public sealed class ValidateCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new string[0], "Expected 1 argument(s), got 0.")]
-    [InlineData(new[] { "--trials", "-1", "content" }, "\"--trials -1\" needs a whole number from 0.")]
-    public void A_command_line_it_cannot_use_is_a_usage_error(string[] args, string message)
+    [InlineData(new[] { "validate" }, "Expected 1 argument(s), got 0.", "validate CONTENT_DIR [--trials N]")]
+    [InlineData(new[] { "validate", "--trials", "-1", "content" }, "\"--trials -1\" needs a whole number from 0.", "validate CONTENT_DIR")]
+    [InlineData(new[] { "stages", "rebuild", "content" }, "Unknown action \"rebuild\"", "stages build CONTENT_DIR [--ordered N] [--random N]")]
+    [InlineData(new[] { "stages", "build", "content", "--ordered", "0" }, "\"--ordered 0\" needs a whole number from 1.", "stages build")]
+    public void A_command_line_the_content_commands_cannot_use_is_a_usage_error(string[] args, string message, string usage)
     {
-        var (exitCode, _, error) = ToolRun.Run(["validate", .. args]);
+        var (exitCode, _, error) = ToolRun.Run(args);
 
         Assert.Equal(2, exitCode);
         Assert.Contains(message, error);
-        Assert.Contains("usage: tamblin-tools validate CONTENT_DIR [--trials N]", error);
+        Assert.Contains($"usage: tamblin-tools {usage}", error);
     }
 
     public void Dispose() => _folder.Dispose();
