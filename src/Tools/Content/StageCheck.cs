@@ -1,0 +1,18 @@
+namespace Tamblin.Tools.Content;
+
+/// <summary>
+/// What validation found for one stage: its board (null when the layout cannot be decoded), the fewest moves that
+/// clear it (null when none within the budget was found), the estimated clear rate of a random player, the solver's
+/// effort, and every problem that keeps it from shipping.
+/// </summary>
+internal sealed record StageCheck(
+    StageOrderRecord Order,
+    BoardFeatures? Board,
+    int? MinMoves,
+    double? ClearRate,
+    long StatesExplored,
+    double SolveMilliseconds,
+    IReadOnlyList<string> Problems)
+{
+    public bool IsProven => Problems.Count == 0;
+}

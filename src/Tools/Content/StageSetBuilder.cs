@@ -1,0 +1,118 @@
+using Slidora.Define;
+using Tamblin.Tools.Cli;
+using Tamblin.Tools.Generation;
+using Tamblin.Tools.Stage;
+
+namespace Tamblin.Tools.Content;
+
+/// <summary>
+/// Generates every stage of a plan and lays them out as the two stage tables: one layout per level (its layout id is
+/// the level), the move budget the solver's minimum plus the planned slack, the tutorial pointed at the square that
+/// suits it best. Levels are generated in parallel, each from its own seeds, so the tables never depend on the
+/// machine. A board that does not show every planned mechanic (a hole at the edge is no hole), or that the solver
+/// proves only with a long search, is passed over for the next seed; after a few
+/// seeds the level asks for fewer pieces, then lets more pieces leave at once (large hard boards rarely block three
+/// pieces in four), and at last takes a plain rectangle, which leaves the most room.
+/// </summary>
+internal static class StageSetBuilder
+{
+    public const int InterAdIntervalSeconds = 60;
+
+    /// <summary>The most states a kept board may take the solver to prove, which keeps the whole set quick to validate.</summary>
+    public const long MaxProofStates = 40_000;
+
+    private const int SeedsPerVariant = 4;
+    private const int Variants = 8;
+    private const int FirstLooserVariant = 2;
+    private const int FirstRectangleVariant = 4;
+
+    /// <summary>Builds every level of the plan; a level that cannot be built fails the whole set, naming every such level.</summary>
+    public static StageTables Build(IReadOnlyList<StageSpec> plan)
+    {
+        var stages = new BuiltStage?[plan.Count];
+        Parallel.For(0, plan.Count, i => stages[i] = BuildStage(plan[i]));
+        var failed = plan.Where((spec, i) => stages[i] is null).Select(spec => $"level {spec.Level}: {spec.Request}").ToList();
+        if (failed.Count > 0)
+        {
+            throw new ToolInputException(
+                $"no stage could be generated within {SeedsPerVariant * Variants} tries for:{Environment.NewLine}{string.Join(Environment.NewLine, failed)}");
+        }
+
+        return Tables(plan, [.. stages.Select(stage => stage!)]);
+    }
+
+    private static BuiltStage? BuildStage(StageSpec spec)
+    {
+        var step = Math.Max(1, spec.Request.Pieces / 10);
+        for (var attempt = 0; attempt < SeedsPerVariant * Variants; attempt++)
+        {
+            var variant = attempt / SeedsPerVariant;
+            var request = spec.Request with
+            {
+                Seed = spec.Request.Seed + attempt,
+                Pieces = Math.Max(2, spec.Request.Pieces - (variant % 2 * step) - (variant / FirstRectangleVariant * step)),
+                Difficulty = variant >= FirstLooserVariant ? Looser(spec.Request.Difficulty) : spec.Request.Difficulty,
+                Shape = variant >= FirstRectangleVariant ? StageShape.Rect : spec.Request.Shape,
+            };
+            if (TryGenerate(request) is not { } generated || generated.Solution.StatesExplored > MaxProofStates)
+            {
+                continue;
+            }
+
+            var stage = LayoutFile.Decode(generated.Codes);
+            var tutorialSquare = spec.Tutorial == TutorialType.None ? 0 : TutorialTargets.Choose(stage, spec.Tutorial);
+            if (tutorialSquare is { } square && BoardFeatures.Of(stage).Mechanics.HasFlag(spec.Request.Mechanics))
+            {
+                return new BuiltStage(generated.Codes, generated.Solution.Moves.Count, square);
+            }
+        }
+
+        return null;
+    }
+
+    private static StageDifficulty Looser(StageDifficulty difficulty) =>
+        difficulty == StageDifficulty.Hard ? StageDifficulty.Normal : StageDifficulty.Easy;
+
+    private static GeneratedStage? TryGenerate(GenerateRequest request)
+    {
+        try
+        {
+            return StageGenerator.Generate(request);
+        }
+        catch (ToolInputException)
+        {
+            return null;
+        }
+    }
+
+    private static StageTables Tables(IReadOnlyList<StageSpec> plan, BuiltStage[] stages)
+    {
+        var orders = new List<StageOrderRecord>();
+        var contents = new List<StageContentRecord>();
+        for (var i = 0; i < plan.Count; i++)
+        {
+            var (spec, stage) = (plan[i], stages[i]);
+            orders.Add(new StageOrderRecord
+            {
+                Id = spec.Level,
+                ContentId = spec.Level,
+                LimitMoveCount = stage.MinMoves + spec.Slack,
+                IsUseRandom = spec.IsRandomUse ? 1 : 0,
+                TutorialId = (int)spec.Tutorial,
+                TutorialPieceId = stage.TutorialSquare,
+                IsShowAd = spec.IsShowAd ? 1 : 0,
+                InterAdInterval = InterAdIntervalSeconds,
+            });
+
+            for (var row = 0; row < stage.Codes.GetLength(0); row++)
+            {
+                var codes = Enumerable.Range(0, stage.Codes.GetLength(1)).Select(column => stage.Codes[row, column]).ToList();
+                contents.Add(StageContentRecord.FromCodes(contents.Count + 1, spec.Level, codes));
+            }
+        }
+
+        return new StageTables(orders, contents);
+    }
+
+    private sealed record BuiltStage(int[,] Codes, int MinMoves, int TutorialSquare);
+}

@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Slidora.Layout;
+
+namespace Tamblin.Tools.Content;
+
+/// <summary>
+/// Validates the stage tables: row ids are unique, each layout's rows come in ascending id order, enough stages are
+/// marked for the random draw, and every stage of the order is proven (<see cref="StageProver"/>). The proofs run in
+/// parallel first, then the random players of <see cref="ClearRateEstimator"/>, so that their garbage does not slow
+/// the timed searches.
+/// </summary>
+internal static class StageSetValidator
+{
+    /// <summary>The random draw excludes the last three stages drawn, so it needs a fourth to choose.</summary>
+    public const int MinRandomUseStages = 4;
+
+    private const long ClearRateSeed = 0x0C1E_A12A;
+
+    public static ContentValidation Validate(StageTables tables, int trials)
+    {
+        var clock = Stopwatch.StartNew();
+        var layouts = tables.Contents.GroupBy(row => row.ContentId)
+            .ToDictionary(group => group.Key, group => (IReadOnlyList<IStageContentRow>)[.. group]);
+        IReadOnlyList<IStageContentRow> RowsOf(StageOrderRecord order) => layouts.GetValueOrDefault(order.ContentId, []);
+        var checks = new StageCheck[tables.Orders.Count];
+
+        // One proof before the timed ones, so that their times do not include compiling the solver.
+        var warmUp = tables.Orders.MaxBy(order => layouts.GetValueOrDefault(order.ContentId, []).Count);
+        if (warmUp is not null)
+        {
+            StageProver.Check(warmUp, RowsOf(warmUp));
+        }
+
+        Parallel.For(0, checks.Length, i => checks[i] = StageProver.Check(tables.Orders[i], RowsOf(tables.Orders[i])));
+        var proofTime = clock.Elapsed;
+
+        Parallel.For(0, checks.Length, i =>
+        {
+            var order = checks[i].Order;
+            if (checks[i].Board is not null && order.LimitMoveCount > 0)
+            {
+                var layout = new LayoutRows(order.ContentId, RowsOf(order));
+                checks[i] = checks[i] with { ClearRate = ClearRateEstimator.Estimate(layout, order.LimitMoveCount, trials, ClearRateSeed + order.Id) };
+            }
+        });
+
+        return new ContentValidation(checks, SetProblems(tables), trials, proofTime, clock.Elapsed - proofTime);
+    }
+
+    private static List<string> SetProblems(StageTables tables)
+    {
+        var problems = new List<string>();
+        if (tables.Orders.Count == 0)
+        {
+            problems.Add("stage_order holds no stage");
+        }
+
+        problems.AddRange(Duplicates(tables.Orders.Select(order => order.Id)).Select(id => $"stage_order: id {id} is given more than once"));
+        problems.AddRange(Duplicates(tables.Contents.Select(row => row.Id)).Select(id => $"stage_content: id {id} is given more than once"));
+        foreach (var layout in tables.Contents.GroupBy(row => row.ContentId))
+        {
+            var ids = layout.Select(row => row.Id).ToList();
+            if (ids.Zip(ids.Skip(1)).Any(pair => pair.First >= pair.Second))
+            {
+                problems.Add($"stage_content: the rows of layout {layout.Key} are not in ascending id order, so the board would change once read back from the database");
+            }
+        }
+
+        var randomUse = tables.Orders.Count(order => order.IsUseRandom != 0);
+        if (randomUse < MinRandomUseStages)
+        {
+            problems.Add($"stage_order: {randomUse} stage(s) for random use; the random draw needs at least {MinRandomUseStages}");
+        }
+
+        return problems;
+    }
+
+    private static IEnumerable<int> Duplicates(IEnumerable<int> ids) =>
+        ids.GroupBy(id => id).Where(group => group.Count() > 1).Select(group => group.Key).Order();
+}

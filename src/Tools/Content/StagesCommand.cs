@@ -1,0 +1,36 @@
+using Tamblin.Tools.Cli;
+
+namespace Tamblin.Tools.Content;
+
+/// <summary>
+/// <c>stages build CONTENT_DIR [--ordered N] [--random N]</c>: generates the planned stage set and (re)writes
+/// <c>master/stage_order.csv</c> and <c>master/stage_content.csv</c> under the content folder; the same command always
+/// writes the same bytes.
+/// </summary>
+internal sealed class StagesCommand : IToolCommand
+{
+    private const string BuildAction = "build";
+
+    public string Name => "stages";
+
+    public string Usage => $"{BuildAction} CONTENT_DIR [--ordered N] [--random N]";
+
+    public void Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        var options = CommandOptions.Parse(args, "ordered", "random");
+        CommandArguments.ExpectCount(options.Positional, 2);
+        if (options.Positional[0] != BuildAction)
+        {
+            throw new ToolUsageException($"Unknown action \"{options.Positional[0]}\"; the stages command has \"{BuildAction}\".");
+        }
+
+        var folder = options.Positional[1];
+        var ordered = options.Number("ordered", minimum: 1) ?? StagePlan.OrderedStages;
+        var randomUse = options.Number("random") ?? StagePlan.RandomUseStages;
+        var tables = StageSetBuilder.Build(StagePlan.Create(ordered, randomUse));
+        StageTableFiles.Write(folder, tables);
+        output.WriteLine(
+            $"wrote {tables.Orders.Count} stages ({ordered} ordered, {randomUse} for random use) and {tables.Contents.Count} layout rows to "
+            + $"{StageTableFiles.StageOrderPath(folder)} and {StageTableFiles.StageContentPath(folder)}");
+    }
+}

@@ -1,0 +1,43 @@
+using Slidora.Define;
+using Tamblin.Tools.Content;
+
+namespace Tools.Tests.Content;
+
+/// <summary>
+/// The stage set under content/ validates: every stage is proven within its budget. The clear-rate estimate runs with
+/// few trials here; <c>validate content</c> runs the full one.
+/// </summary>
+public sealed class ShippedContentTests
+{
+    private const int Trials = 5;
+
+    [Fact]
+    public void Every_shipped_stage_is_proven_within_its_budget()
+    {
+        var tables = StageTableFiles.Read(ContentFolderOfRepository());
+
+        var validation = StageSetValidator.Validate(tables, Trials);
+
+        Assert.Empty(validation.Problems);
+        var ordered = tables.Orders.Where(order => order.IsUseRandom == 0).Select(order => order.Id).ToList();
+        var randomUse = tables.Orders.Where(order => order.IsUseRandom != 0).Select(order => order.Id).ToList();
+        Assert.Equal(Enumerable.Range(1, ordered.Count), ordered);
+        Assert.True(ordered.Count >= 300, $"{ordered.Count} ordered stages");
+        Assert.True(randomUse.Count >= 60 && randomUse.Min() > ordered.Max(), $"{randomUse.Count} random-use stages");
+        Assert.Equal(Enumerable.Range(3, 7), validation.Stages.Select(stage => stage.Board!.Columns).Distinct().Order());
+        Assert.Equal((int)TutorialType.Piece, tables.Orders[0].TutorialId);
+    }
+
+    private static string ContentFolderOfRepository()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Tamblin.slnx")))
+            {
+                return Path.Combine(folder.FullName, "content");
+            }
+        }
+
+        throw new DirectoryNotFoundException("no Tamblin.slnx above the test's folder");
+    }
+}

@@ -1,0 +1,98 @@
+using Slidora.Define;
+using Tamblin.Tools.Content;
+using Tamblin.Tools.Generation;
+using Tools.Tests.Stage;
+
+namespace Tools.Tests.Content;
+
+public sealed class StageSetBuilderTests : IDisposable
+{
+    private static readonly IReadOnlyList<StageSpec> _plan = StagePlan.Create();
+    private readonly ContentFolder _first = new();
+    private readonly ContentFolder _second = new();
+
+    public static TheoryData<int, TutorialType> Tutorials => new()
+    {
+        { 1, TutorialType.Piece },
+        { StagePlan.HammerTutorialLevel, TutorialType.Hammer },
+        { StagePlan.BombTutorialLevel, TutorialType.Bomb },
+        { 2, TutorialType.None },
+        { 100, TutorialType.None },
+    };
+
+    [Fact]
+    public void A_plan_built_twice_gives_the_same_files_and_they_validate()
+    {
+        string[] build = ["stages", "build", "{folder}", "--ordered", "6", "--random", "4"];
+
+        var first = ToolRun.Run([.. build.Select(a => a == "{folder}" ? _first.Path : a)]);
+        var second = ToolRun.Run([.. build.Select(a => a == "{folder}" ? _second.Path : a)]);
+
+        Assert.Equal((0, 0), (first.ExitCode, second.ExitCode));
+        Assert.Equal(File.ReadAllBytes(_first.OrderFile), File.ReadAllBytes(_second.OrderFile));
+        Assert.Equal(File.ReadAllBytes(_first.ContentFile), File.ReadAllBytes(_second.ContentFile));
+
+        var orders = File.ReadAllLines(_first.OrderFile);
+        Assert.Equal(ContentFolder.OrderHeader, orders[0]);
+        Assert.Equal(ContentFolder.ContentHeader, File.ReadAllLines(_first.ContentFile)[0]);
+        Assert.Equal(Enumerable.Range(1, 10), orders.Skip(1).Select(line => int.Parse(line.Split(',')[0])));
+        Assert.Equal([0, 0, 0, 0, 0, 0, 1, 1, 1, 1], orders.Skip(1).Select(line => int.Parse(line.Split(',')[3])));
+        Assert.Contains("\r\n", File.ReadAllText(_first.OrderFile));
+
+        var validation = ToolRun.Run("validate", _first.Path, "--trials", "10");
+        Assert.True(validation.ExitCode == 0, validation.Error);
+    }
+
+    [Fact]
+    public void Mechanics_arrive_one_at_a_time_each_with_easy_lessons_that_use_it_alone()
+    {
+        var ordered = _plan.Where(spec => !spec.IsRandomUse).ToList();
+        StageMechanics[] mechanics =
+            [StageMechanics.Holes, StageMechanics.Stoppers, StageMechanics.Countdown, StageMechanics.Bombs, StageMechanics.Reverse, StageMechanics.Triple];
+
+        var firstUses = mechanics.Select(mechanic => ordered.First(spec => spec.Request.Uses(mechanic)).Level).ToList();
+
+        Assert.Equal(firstUses.Order(), firstUses);
+        Assert.InRange(firstUses[^1], 60, 80);
+        foreach (var (mechanic, first) in mechanics.Zip(firstUses))
+        {
+            var lessons = ordered.Where(spec => spec.Level >= first && spec.Level < first + 3).ToList();
+            Assert.All(lessons, spec => Assert.Equal((StageRole.Lesson, mechanic, StageDifficulty.Easy), (spec.Role, spec.Request.Mechanics, spec.Request.Difficulty)));
+        }
+
+        Assert.All(ordered.Where(spec => spec.Level <= 10), spec => Assert.Equal(StageMechanics.Plain, spec.Request.Mechanics));
+    }
+
+    [Fact]
+    public void Boards_grow_and_the_slack_shrinks_with_rest_stages_after_hard_ones()
+    {
+        var ordered = _plan.Where(spec => !spec.IsRandomUse).ToList();
+
+        Assert.Equal(StagePlan.OrderedStages, ordered.Count);
+        Assert.Equal(Enumerable.Range(StagePlan.OrderedStages + 1, StagePlan.RandomUseStages), _plan.Where(s => s.IsRandomUse).Select(s => s.Level));
+        Assert.Equal(Enumerable.Range(3, 7), ordered.Select(spec => spec.Request.Width).Distinct().Order());
+        Assert.True(ordered.Take(20).Max(spec => spec.Request.Width) <= 6);
+        Assert.All(ordered.Take(10), spec => Assert.Equal(5, spec.Slack));
+        Assert.All(ordered.Skip(150), spec => Assert.InRange(spec.Slack, 1, 2));
+        Assert.All(ordered.Zip(ordered.Skip(1)).Where(pair => pair.First.Role == StageRole.Hard),
+            pair => Assert.Contains(pair.Second.Role, new[] { StageRole.Rest, StageRole.Lesson }));
+        Assert.Contains(ordered, spec => spec.Request.Shape is StageShape.Ring);
+        Assert.Contains(ordered, spec => spec.Request.Shape is StageShape.Diamond);
+    }
+
+    [Theory]
+    [MemberData(nameof(Tutorials))]
+    public void Tutorials_sit_where_the_items_unlock_and_ads_follow_from_level_eleven(int level, TutorialType tutorial)
+    {
+        var spec = _plan.Single(s => s.Level == level);
+
+        Assert.Equal(tutorial, spec.Tutorial);
+        Assert.Equal(level >= StagePlan.FirstAdLevel, spec.IsShowAd);
+    }
+
+    public void Dispose()
+    {
+        _first.Dispose();
+        _second.Dispose();
+    }
+}
