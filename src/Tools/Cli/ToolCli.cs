@@ -1,4 +1,5 @@
 using Slidora.Define;
+using Tamblin.Tools.Publishing;
 using Tamblin.Tools.Stage;
 
 namespace Tamblin.Tools.Cli;
@@ -14,7 +15,8 @@ internal sealed class ToolCli(IReadOnlyList<IToolCommand> commands)
     public const int UsageError = 2;
 
     public static ToolCli CreateDefault() =>
-        new([new DecodeCommand(), new TapCommand(), new SwitchCommand(), new ItemCommand(), new PlayCommand(), new SolveCommand(), new GenerateCommand()]);
+        new([new DecodeCommand(), new TapCommand(), new SwitchCommand(), new ItemCommand(), new PlayCommand(), new SolveCommand(), new GenerateCommand(),
+            new PublishCommand(), new ValidateCommand(), new UnpackCommand()]);
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
