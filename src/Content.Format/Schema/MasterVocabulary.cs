@@ -15,6 +15,9 @@ public static class MasterVocabulary
     /// <summary>The item types whose <c>item_id</c> names a <c>shop_pack</c>.</summary>
     public static IReadOnlyList<string> PackItemTypes { get; } = ["Pack", "Pack_Starter", "Pack_NoAds"];
 
+    /// <summary>The only item whose grant this game stores: the ad-free entitlement. Coins, gems and items have no balance.</summary>
+    public const string NoAds = "NoAds";
+
     /// <summary>How a shop offer is paid, by member name.</summary>
     public static IReadOnlyList<string> CostTypes { get; } = ["Free", "Purchase", "Ad", "Daily"];
 

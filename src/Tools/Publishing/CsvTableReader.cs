@@ -9,7 +9,7 @@ namespace Tamblin.Tools.Publishing;
 /// <summary>
 /// Reads one authored table: a UTF-8 CSV file (RFC 4180) whose first row names the table's columns exactly, in
 /// order, and whose every further row holds one value per column, convertible to the column's type. Every problem is
-/// recorded with its file and line; a table with any problem is not returned.
+/// recorded with its file and line, and a row with a problem is left out.
 /// </summary>
 internal static class CsvTableReader
 {
@@ -46,7 +46,6 @@ internal static class CsvTableReader
             return null;
         }
 
-        var before = problems.Count;
         var rows = new List<AuthoredRow>();
         try
         {
@@ -88,7 +87,8 @@ internal static class CsvTableReader
             problems.Add($"{shownPath}:{e.LineNumber}", $"not RFC 4180 CSV ({e.Message}); a field with a comma, quote or line break is quoted, inner quotes doubled");
         }
 
-        return problems.Count == before ? new AuthoredTable(schema, rows) : null;
+        // The rows that could be read take part in the checks across tables, so one bad row does not hide the rest.
+        return new AuthoredTable(schema, rows);
     }
 
     private static bool CheckHeader(string[] header, MasterTableSchema schema, string shownPath, ContentProblems problems)

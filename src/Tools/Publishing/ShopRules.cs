@@ -5,7 +5,8 @@ namespace Tamblin.Tools.Publishing;
 
 /// <summary>
 /// The shop tables hold together: every type is a name the game parses, every store offer names a product, every
-/// pack offer and pack line names a pack, and dates and version gates are in the forms the game reads.
+/// pack offer names a pack, and dates are in the form the game reads. Nothing is sold or given that the game would
+/// drop: an offer grants the ad-free entitlement or a pack, and a pack line grants the entitlement.
 /// </summary>
 internal sealed class ShopRules : IContentRule
 {
@@ -31,11 +32,19 @@ internal sealed class ShopRules : IContentRule
         foreach (var row in shop.Rows)
         {
             var itemType = shop.Text(row, "item_type");
-            OneOf(itemType, "item_type", MasterVocabulary.ItemTypes, row, env, problems);
             OneOf(shop.Text(row, "cost_type"), "cost_type", MasterVocabulary.CostTypes, row, env, problems);
             if (shop.Text(row, "cost_type") == MasterVocabulary.PurchaseCost && !productIds.Contains(shop.Integer(row, "iap_id")))
             {
                 problems.Add(row.Origin, $"a store offer needs its product: iap_id {shop.Integer(row, "iap_id")} is not in iap_product", env.Name);
+            }
+
+            if (!MasterVocabulary.ItemTypes.Contains(itemType))
+            {
+                OneOf(itemType, "item_type", MasterVocabulary.ItemTypes, row, env, problems);
+            }
+            else if (itemType != MasterVocabulary.NoAds && !MasterVocabulary.PackItemTypes.Contains(itemType))
+            {
+                problems.Add(row.Origin, $"item_type {itemType} has no effect in this game; an offer grants NoAds or a pack", env.Name);
             }
 
             if (MasterVocabulary.PackItemTypes.Contains(itemType) && !packIds.Contains(shop.Integer(row, "item_id")))
@@ -55,10 +64,9 @@ internal sealed class ShopRules : IContentRule
             }
 
             var itemType = details.Text(row, "item_type");
-            OneOf(itemType, "item_type", MasterVocabulary.ItemTypes, row, env, problems);
-            if (MasterVocabulary.PackItemTypes.Contains(itemType))
+            if (itemType != MasterVocabulary.NoAds)
             {
-                problems.Add(row.Origin, "a pack line grants items, not another pack", env.Name);
+                problems.Add(row.Origin, $"item_type {itemType} has no effect in a pack of this game; a pack line grants NoAds", env.Name);
             }
 
             if (details.Integer(row, "item_val") < 1)
