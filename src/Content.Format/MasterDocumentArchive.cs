@@ -15,6 +15,9 @@ public static class MasterDocumentArchive
     /// <summary>The most buffer reserved up front: the declared length is not trusted beyond it.</summary>
     private const int InitialBufferBytes = 1024 * 1024;
 
+    /// <summary>The time stamp of every entry, so the same document always packs to the same bytes.</summary>
+    private static readonly DateTimeOffset _entryTime = new(1980, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
     private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The archive of a document, with its text in one entry named <paramref name="entryName"/> ("game.json").</summary>
@@ -40,6 +43,7 @@ public static class MasterDocumentArchive
         using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
         {
             var entry = zip.CreateEntry(entryName, CompressionLevel.Optimal);
+            entry.LastWriteTime = _entryTime;
             using var stream = entry.Open();
             stream.Write(_strictUtf8.GetBytes(MasterScramble.Apply(text, key)));
         }

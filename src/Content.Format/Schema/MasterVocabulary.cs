@@ -1,0 +1,29 @@
+namespace Tamblin.Content.Format.Schema;
+
+/// <summary>The words master texts are written in where the game parses them by name.</summary>
+public static class MasterVocabulary
+{
+    /// <summary>The text of an open start or end date.</summary>
+    public const string None = "none";
+
+    /// <summary>The format of master dates, parsed exactly.</summary>
+    public const string DateFormat = "yyyy-M-d H:mm:ss";
+
+    /// <summary>What a shop offer or a pack line grants, by member name.</summary>
+    public static IReadOnlyList<string> ItemTypes { get; } = ["None", "NoAds", "Coin", "Gem", "Item", "Pack", "Pack_Starter", "Pack_NoAds"];
+
+    /// <summary>The item types whose <c>item_id</c> names a <c>shop_pack</c>.</summary>
+    public static IReadOnlyList<string> PackItemTypes { get; } = ["Pack", "Pack_Starter", "Pack_NoAds"];
+
+    /// <summary>The only item whose grant this game stores: the ad-free entitlement. Coins, gems and items have no balance.</summary>
+    public const string NoAds = "NoAds";
+
+    /// <summary>How a shop offer is paid, by member name.</summary>
+    public static IReadOnlyList<string> CostTypes { get; } = ["Free", "Purchase", "Ad", "Daily"];
+
+    /// <summary>The cost type of offers bought in the store, which name an <c>iap_product</c>.</summary>
+    public const string PurchaseCost = "Purchase";
+
+    /// <summary>The store product kinds, by member name.</summary>
+    public static IReadOnlyList<string> ProductTypes { get; } = ["Consumable", "NonConsumable", "Subscription"];
+}

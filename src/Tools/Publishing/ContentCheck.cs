@@ -1,0 +1,27 @@
+using Tamblin.Tools.Cli;
+
+namespace Tamblin.Tools.Publishing;
+
+/// <summary>Prepares a content folder for the commands that publish or validate it: problems refuse, warnings are printed.</summary>
+internal static class ContentCheck
+{
+    /// <exception cref="ToolInputException">The content has problems; the message lists every one.</exception>
+    public static IReadOnlyList<PublishedDocument> Prepare(string contentPath, TextWriter output)
+    {
+        var problems = new ContentProblems();
+        var documents = ContentPublisher.Prepare(contentPath, problems);
+        foreach (var warning in problems.Warnings)
+        {
+            output.WriteLine("warning: " + warning);
+        }
+
+        if (!problems.IsEmpty)
+        {
+            var list = problems.Errors.ToList();
+            throw new ToolInputException(
+                $"{contentPath}: {list.Count} problem(s); nothing is published:" + Environment.NewLine + string.Join(Environment.NewLine, list.Select(p => "  " + p)));
+        }
+
+        return documents;
+    }
+}

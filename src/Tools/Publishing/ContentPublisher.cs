@@ -1,0 +1,56 @@
+using Tamblin.Content.Format;
+
+namespace Tamblin.Tools.Publishing;
+
+/// <summary>
+/// Turns a content folder into the documents of the published tree, after checking everything they will carry. Each
+/// environment gets its version document and its game documents: one per released app version for "stg" and "prd",
+/// one A/B-test document for every other environment.
+/// </summary>
+internal static class ContentPublisher
+{
+    private const string VersionEntry = "version.json";
+    private const string GameEntry = "game.json";
+
+    private static readonly IContentRule[] _rules =
+        [new VersionRules(), new StageRules(), new KeywordRules(), new ShopRules(), new ParameterReferenceRules()];
+
+    /// <summary>The documents to publish, or none when <paramref name="problems"/> holds any problem.</summary>
+    public static IReadOnlyList<PublishedDocument> Prepare(string contentPath, ContentProblems problems)
+    {
+        var environments = ContentTree.Load(contentPath, problems);
+        foreach (var env in environments)
+        {
+            foreach (var rule in _rules)
+            {
+                rule.Check(env, problems);
+            }
+        }
+
+        return problems.IsEmpty ? [.. environments.SelectMany(Documents)] : [];
+    }
+
+    private static IEnumerable<PublishedDocument> Documents(EnvironmentContent env)
+    {
+        yield return new PublishedDocument(MasterDocumentPaths.Version(env.Name), Document(env, MasterType.Version), VersionEntry);
+        var game = Document(env, MasterType.Game);
+        if (!env.PublishesPerAppVersion)
+        {
+            yield return new PublishedDocument(MasterDocumentPaths.AbTestGame(env.Name), game, GameEntry);
+            yield break;
+        }
+
+        var released = env["released_master"];
+        foreach (var row in released.Rows)
+        {
+            yield return new PublishedDocument(MasterDocumentPaths.ReleasedGame(env.Name, released.Text(row, "app_version")), game, GameEntry);
+        }
+    }
+
+    private static MasterDocument Document(EnvironmentContent env, MasterType type) =>
+        new(env.Of(type).Select(table => new MasterTable(
+            table.Name,
+            table.Schema.ColumnNames,
+            [.. table.Schema.Columns.Select(c => c.DocumentType)],
+            [.. table.Rows.Select(row => row.Values)])));
+}

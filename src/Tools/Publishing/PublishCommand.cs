@@ -1,0 +1,24 @@
+using Tamblin.Tools.Cli;
+
+namespace Tamblin.Tools.Publishing;
+
+/// <summary><c>publish CONTENT SITE</c>: checks the content folder and writes the master documents under SITE.</summary>
+internal sealed class PublishCommand : IToolCommand
+{
+    public string Name => "publish";
+
+    public string Usage => "CONTENT_DIR SITE_DIR";
+
+    public void Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        CommandArguments.ExpectCount(args, 2);
+        var documents = ContentCheck.Prepare(args[0], output);
+        SiteWriter.Write(args[1], documents);
+        foreach (var document in documents)
+        {
+            output.WriteLine(document.Path);
+        }
+
+        output.WriteLine($"published {documents.Count} document(s) to {args[1]}");
+    }
+}
