@@ -75,11 +75,11 @@ public sealed class HostingTests : IDisposable
         Assert.Equal(("site", 0, true, "collected"), (options.RootPath, options.Port, options.Public, options.DataPath));
         Assert.Equal(ContentServerOptions.DefaultPort, ServerCommandLine.Parse(["--root", "site"]).Port);
         Assert.False(ServerCommandLine.Parse(["--root", "site"]).Public);
+        Assert.Equal(ServerCommandLine.PublishedSite, ServerCommandLine.Parse([]).RootPath);
     }
 
     [Theory]
-    [InlineData]
-    [InlineData("--port", "80")]
+    [InlineData("--port")]
     [InlineData("--root")]
     [InlineData("--root", "site", "--port", "-1")]
     [InlineData("--root", "site", "--port", "65536")]

@@ -2,10 +2,16 @@ using System.Globalization;
 
 namespace Tamblin.ContentServer.Hosting;
 
-/// <summary>Reads "--root DIR [--port N] [--public] [--data DIR]" into server options.</summary>
+/// <summary>
+/// Reads "[--root DIR] [--port N] [--public] [--data DIR]" into server options. Without --root the server serves the
+/// tree the build published next to it, so a plain <c>dotnet run</c> serves the repository's content.
+/// </summary>
 internal static class ServerCommandLine
 {
-    public const string Usage = "usage: ContentServer --root DIR [--port N] [--public] [--data DIR]";
+    public const string Usage = "usage: ContentServer [--root DIR] [--port N] [--public] [--data DIR]";
+
+    /// <summary>The tree the build publishes from content/ into the server's output folder.</summary>
+    public static string PublishedSite => Path.Combine(AppContext.BaseDirectory, "site");
 
     /// <exception cref="FormatException">The arguments do not follow <see cref="Usage"/>.</exception>
     public static ContentServerOptions Parse(IReadOnlyList<string> args)
@@ -42,7 +48,7 @@ internal static class ServerCommandLine
 
         return new ContentServerOptions
         {
-            RootPath = root ?? throw new FormatException("--root is required."),
+            RootPath = root ?? PublishedSite,
             DataPath = data ?? ContentServerOptions.DefaultDataPath,
             Port = port,
             Public = isPublic,
