@@ -2,19 +2,14 @@ using Tamblin.Tools.Cli;
 
 namespace Tamblin.Tools.Publishing;
 
-/// <summary>Prepares a content folder for the commands that publish or validate it: problems refuse, warnings are printed.</summary>
+/// <summary>Prepares a content folder for the commands that publish or check it: any problem refuses.</summary>
 internal static class ContentCheck
 {
     /// <exception cref="ToolInputException">The content has problems; the message lists every one.</exception>
-    public static IReadOnlyList<PublishedDocument> Prepare(string contentPath, TextWriter output)
+    public static IReadOnlyList<PublishedDocument> Prepare(string contentPath)
     {
         var problems = new ContentProblems();
         var documents = ContentPublisher.Prepare(contentPath, problems);
-        foreach (var warning in problems.Warnings)
-        {
-            output.WriteLine("warning: " + warning);
-        }
-
         if (!problems.IsEmpty)
         {
             var list = problems.Errors.ToList();

@@ -1,14 +1,13 @@
 namespace Tamblin.Tools.Publishing;
 
 /// <summary>
-/// What is wrong with a content folder, and what is only worth a warning. A problem found in several environments
+/// What is wrong with a content folder. A problem found in several environments
 /// (a base row checked for each of them) is listed once, with the environments it was found in.
 /// </summary>
 internal sealed class ContentProblems
 {
     private readonly List<string> _order = [];
     private readonly Dictionary<string, List<string>> _environments = new(StringComparer.Ordinal);
-    private readonly List<string> _warnings = [];
 
     public bool IsEmpty => _order.Count == 0;
 
@@ -18,8 +17,6 @@ internal sealed class ContentProblems
     /// <summary>Each problem, in the order found, with the environments it concerns.</summary>
     public IEnumerable<string> Errors => _order.Select(problem =>
         _environments[problem] is { Count: > 0 } envs ? $"{problem} [{string.Join(", ", envs)}]" : problem);
-
-    public IReadOnlyList<string> Warnings => _warnings;
 
     /// <summary>
     /// Records a problem at <paramref name="where"/> (a file, or a file and line); <paramref name="env"/> is the
@@ -38,15 +35,6 @@ internal sealed class ContentProblems
         if (env is not null && !envs.Contains(env))
         {
             envs.Add(env);
-        }
-    }
-
-    public void Warn(string where, string warning)
-    {
-        var text = $"{where}: {warning}";
-        if (!_warnings.Contains(text))
-        {
-            _warnings.Add(text);
         }
     }
 }

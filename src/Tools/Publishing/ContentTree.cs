@@ -30,7 +30,7 @@ internal static partial class ContentTree
         var shared = ReadFolder(contentPath, MasterFolder, MasterType.Game, problems);
         foreach (var schema in MasterSchema.Game.Where(schema => !shared.ContainsKey(schema.Name)))
         {
-            problems.Warn(Shown(contentPath, MasterFolder, schema.Name + ".csv"), "missing; the game documents carry this table without rows");
+            problems.Add(Shown(contentPath, MasterFolder, schema.Name + ".csv"), "missing: every game table needs its file (a header row alone for a table without rows)");
         }
 
         var environments = Subfolders(contentPath, VersionsFolder);

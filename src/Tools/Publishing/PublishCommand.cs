@@ -12,7 +12,7 @@ internal sealed class PublishCommand : IToolCommand
     public void Run(IReadOnlyList<string> args, TextWriter output)
     {
         CommandArguments.ExpectCount(args, 2);
-        var documents = ContentCheck.Prepare(args[0], output);
+        var documents = ContentCheck.Prepare(args[0]);
         SiteWriter.Write(args[1], documents);
         foreach (var document in documents)
         {

@@ -92,14 +92,15 @@ public sealed class ContentValidationTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_game_table_is_a_warning_and_the_documents_carry_it_without_rows()
+    public void A_missing_game_table_refuses_the_content()
     {
         _content.Delete("master/daily_mission.csv");
 
-        var (exitCode, output, _) = ToolRun.Run("check", _content.Content);
+        var (exitCode, output, error) = ToolRun.Run("check", _content.Content);
 
-        Assert.Equal(0, exitCode);
-        Assert.Contains("warning: " + _content.Content.Replace('\\', '/') + "/master/daily_mission.csv: missing", output);
+        Assert.Equal(1, exitCode);
+        Assert.Equal("", output);
+        Assert.Contains(_content.Content.Replace('\\', '/') + "/master/daily_mission.csv: missing", error);
     }
 
     [Fact]
