@@ -131,6 +131,7 @@ public sealed class DesktopHost : IGameHost
         World.Shutdown();
         _audio.Dispose();
         _scene.Dispose();
+        _ui.Dispose();
         _font.Dispose();
         Raylib.CloseWindow();
     }

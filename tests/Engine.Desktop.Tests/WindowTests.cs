@@ -153,6 +153,32 @@ public sealed class WindowTests(SharedWindow window) : IClassFixture<SharedWindo
         Screenshot.AssertNear(new EngineColor(0, 0, 1), At(520, 568), 8, "tinted button");
     }
 
+    [Fact]
+    public void An_image_with_a_sprite_draws_the_picture_stretched_and_tinted()
+    {
+        var picture = ScreenshotPath("sprite-source.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
+        var source = Raylib.GenImageColor(16, 16, new Raylib_cs.Color(255, 0, 0, 255));
+        Raylib.ImageDrawRectangle(ref source, 8, 0, 8, 16, new Raylib_cs.Color(255, 255, 255, 255));
+        Raylib.ExportImage(source, picture);
+        Raylib.UnloadImage(source);
+        var path = ScreenshotPath("sprite.png");
+        ScreenInfo screen = null!;
+        window.Run(host =>
+        {
+            var canvas = UI.Canvas.Create("Canvas");
+            var image = Element(canvas.Transform, new Vector2(400, 200), Vector2.Zero, new EngineColor(1, 1, 0)).GetComponent<UI.Image>()!;
+            image.Sprite = Sprite.FromFile(picture);
+            RunFrames(host, 2, path);
+            screen = host.World.Screen;
+        });
+
+        using var shot = new Screenshot(path);
+        Raylib_cs.Color At(float x, float y) => shot[screen.ReferenceToWindow(new Vector2(x, y)).X, screen.ReferenceToWindow(new Vector2(x, y)).Y];
+        Screenshot.AssertNear(EngineColor.Red, At(220, 568), 8, "left half of the picture, red under a yellow tint");
+        Screenshot.AssertNear(new EngineColor(1, 1, 0), At(420, 568), 8, "right half, white tinted yellow");
+    }
+
     private static UI.RectTransform Element(SceneGraph.Transform parent, Vector2 size, Vector2 position, EngineColor color)
     {
         var rect = new GameObject("Element", parent).AddComponent<UI.RectTransform>();

@@ -13,13 +13,14 @@ namespace Tamblin.Engine.Desktop.Rendering;
 /// Draws the UI canvases over the 3D scene in the shared UI draw order (the order pointer hits are tested in, reversed):
 /// canvases by sort order, each tree depth first (children over parents), a nested canvas as a canvas of its own.
 /// Canvas-group alpha is carried down the tree, buttons' state tints are applied, and the descendants of a rect mask are
-/// clipped to it with a scissor rectangle. Reference units map to window pixels through the letterbox. Sprites are not
-/// drawn yet: an image with a sprite path shows its shape.
+/// clipped to it with a scissor rectangle. Reference units map to window pixels through the letterbox. An image with a
+/// sprite draws the sprite's texture stretched over its rectangle, tinted by its colour.
 /// </summary>
-internal sealed class UiRenderer(EngineWorld world, FontAtlas font)
+internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposable
 {
     private const int CornerSegments = 8;
 
+    private readonly SpriteTextures _sprites = new();
     private CanvasRect? _scissor;
 
     public void Draw()
@@ -32,6 +33,8 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font)
 
         UseScissor(null);
     }
+
+    public void Dispose() => _sprites.Dispose();
 
     private void DrawNode(Transform node, Canvas canvas, float alpha, CanvasRect? clip)
     {
@@ -127,6 +130,13 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font)
     {
         var (rect, scale) = WindowRect(image);
         var fill = Tinted(image).ToRaylib(alpha);
+        if (image.Sprite is { } sprite)
+        {
+            var texture = _sprites.Of(sprite);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0, fill);
+            return;
+        }
+
         var outlined = image.OutlineWidth > 0 && image.OutlineColor.A > 0;
         var outline = image.OutlineColor.ToRaylib(alpha);
         var outlineWidth = image.OutlineWidth * scale;

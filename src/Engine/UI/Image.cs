@@ -14,6 +14,6 @@ public sealed class Image : Graphic
 
     public float OutlineWidth { get; set; }
 
-    /// <summary>Resource path of a sprite drawn in place of the shape, tinted by the colour; null draws the shape.</summary>
-    public string? SpritePath { get; set; }
+    /// <summary>A picture drawn in place of the shape, stretched over the rectangle and tinted by the colour; null draws the shape.</summary>
+    public Sprite? Sprite { get; set; }
 }

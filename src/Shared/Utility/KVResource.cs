@@ -1,5 +1,6 @@
 using Tamblin.Engine.Audio;
 using Tamblin.Engine.Core;
+using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 
 namespace Tamblin.Shared.Utility;
@@ -15,6 +16,9 @@ public static class KVResource
 
     /// <summary>A sound effect or piece of music.</summary>
     public static AudioClip? LoadAudioClip(string path) => Load<AudioClip>(path);
+
+    /// <summary>A picture for UI images.</summary>
+    public static Sprite? LoadSprite(string path) => Load<Sprite>(path);
 
     /// <summary>A text resource.</summary>
     public static string? LoadTextAsset(string path) => Load<string>(path);

@@ -1,4 +1,5 @@
 using Tamblin.Engine.Audio;
+using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Shared.Tests.Fixtures;
 using Tamblin.Shared.Utility;
@@ -12,6 +13,7 @@ public sealed class KVResourceTests : WorldFixture
         Host.World.Resources.RegisterTemplate("Prefabs/Popup/ClearPopup", root => root.AddComponent<StartProbe>());
         Host.World.Resources.RegisterAsset("Texts/Terms", () => "terms text");
         Host.World.Resources.RegisterAsset("Sounds/Tap", () => ToneSynthesizer.Tone("tap", 440, 0.1f));
+        Host.World.Resources.RegisterAsset("Sprites/Coin", () => Sprite.FromFile(typeof(KVResourceTests).Assembly.Location));
     }
 
     [Fact]
@@ -24,6 +26,8 @@ public sealed class KVResourceTests : WorldFixture
         Assert.NotNull(clip);
         Assert.Same(clip, KVResource.LoadAudioClip("Sounds/Tap"));
         Assert.Null(KVResource.LoadAudioClip("Texts/Terms"));
+        Assert.Equal(typeof(KVResourceTests).Assembly.Location, KVResource.LoadSprite("Sprites/Coin")?.FilePath);
+        Assert.Null(KVResource.LoadSprite("Sounds/Tap"));
     }
 
     [Theory]
