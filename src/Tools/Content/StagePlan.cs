@@ -49,13 +49,13 @@ internal static class StagePlan
         (69, StageMechanics.Triple),
     ];
 
-    public static IReadOnlyList<StageSpec> Create(int ordered = OrderedStages, int randomUse = RandomUseStages) =>
+    public static IReadOnlyList<PlannedStage> Create(int ordered = OrderedStages, int randomUse = RandomUseStages) =>
     [
         .. Enumerable.Range(1, ordered).Select(OrderedStage),
         .. Enumerable.Range(ordered + 1, randomUse).Select(RandomUseStage),
     ];
 
-    private static StageSpec OrderedStage(int level)
+    private static PlannedStage OrderedStage(int level)
     {
         var random = new SeededRandom(PlanSeed + level);
         if (LessonOf(level) is { } lesson)
@@ -70,7 +70,7 @@ internal static class StagePlan
     }
 
     /// <summary>A stage for the random draw: any mechanics, of the size of the later ordered stages, never a hard one.</summary>
-    private static StageSpec RandomUseStage(int level)
+    private static PlannedStage RandomUseStage(int level)
     {
         var random = new SeededRandom(PlanSeed + level);
         var role = level % 3 == 0 ? StageRole.Rest : StageRole.Normal;
@@ -78,7 +78,7 @@ internal static class StagePlan
         return Stage(level, role, progress, MixedMechanics(MixedFromLevel, role, random), slack: 2, isRandomUse: true, random);
     }
 
-    private static StageSpec Lesson(int level, StageMechanics mechanic, int index, SeededRandom random)
+    private static PlannedStage Lesson(int level, StageMechanics mechanic, int index, SeededRandom random)
     {
         var needsRoom = mechanic is StageMechanics.Holes or StageMechanics.Reverse or StageMechanics.Triple or StageMechanics.Bombs;
         var width = (needsRoom ? 4 : 3) + random.Next(2) + (level > 30 ? 1 : 0);
@@ -86,10 +86,10 @@ internal static class StagePlan
         var shape = mechanic == StageMechanics.Holes ? StageShape.Holes : level < 5 || width < 4 ? StageShape.Rect : StageShape.Hexagon;
         var pieces = 3 + index + (level > 40 ? 1 : 0);
         var request = new GenerateRequest(width, height, shape, pieces, mechanic, StageDifficulty.Easy, SeedOf(level));
-        return new StageSpec(level, StageRole.Lesson, request, SlackOf(level, StageRole.Lesson), false, TutorialOf(level), level >= FirstAdLevel);
+        return new PlannedStage(level, StageRole.Lesson, request, SlackOf(level, StageRole.Lesson), false, TutorialOf(level), level >= FirstAdLevel);
     }
 
-    private static StageSpec Stage(int level, StageRole role, double progress, StageMechanics mechanics, int slack, bool isRandomUse, SeededRandom random)
+    private static PlannedStage Stage(int level, StageRole role, double progress, StageMechanics mechanics, int slack, bool isRandomUse, SeededRandom random)
     {
         var (width, height) = SizeOf(role, progress, 3 + (level / 5), random);
         var shape = ShapeOf(level, width, height, random);
@@ -111,7 +111,7 @@ internal static class StagePlan
             _ => StageDifficulty.Easy,
         };
         var request = new GenerateRequest(width, height, shape, pieces, mechanics, difficulty, SeedOf(level));
-        return new StageSpec(level, role, request, slack, isRandomUse, TutorialOf(level), level >= FirstAdLevel);
+        return new PlannedStage(level, role, request, slack, isRandomUse, TutorialOf(level), level >= FirstAdLevel);
     }
 
     private static (StageMechanics Mechanic, int Index)? LessonOf(int level)

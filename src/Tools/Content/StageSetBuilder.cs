@@ -27,11 +27,11 @@ internal static class StageSetBuilder
     private const int FirstRectangleVariant = 4;
 
     /// <summary>Builds every level of the plan; a level that cannot be built fails the whole set, naming every such level.</summary>
-    public static StageTables Build(IReadOnlyList<StageSpec> plan)
+    public static StageTables Build(IReadOnlyList<PlannedStage> plan)
     {
         var stages = new BuiltStage?[plan.Count];
         Parallel.For(0, plan.Count, i => stages[i] = BuildStage(plan[i]));
-        var failed = plan.Where((spec, i) => stages[i] is null).Select(spec => $"level {spec.Level}: {spec.Request}").ToList();
+        var failed = plan.Where((planned, i) => stages[i] is null).Select(planned => $"level {planned.Level}: {planned.Request}").ToList();
         if (failed.Count > 0)
         {
             throw new ToolInputException(
@@ -41,18 +41,18 @@ internal static class StageSetBuilder
         return Tables(plan, [.. stages.Select(stage => stage!)]);
     }
 
-    private static BuiltStage? BuildStage(StageSpec spec)
+    private static BuiltStage? BuildStage(PlannedStage planned)
     {
-        var step = Math.Max(1, spec.Request.Pieces / 10);
+        var step = Math.Max(1, planned.Request.Pieces / 10);
         for (var attempt = 0; attempt < SeedsPerVariant * Variants; attempt++)
         {
             var variant = attempt / SeedsPerVariant;
-            var request = spec.Request with
+            var request = planned.Request with
             {
-                Seed = spec.Request.Seed + attempt,
-                Pieces = Math.Max(2, spec.Request.Pieces - (variant % 2 * step) - (variant / FirstRectangleVariant * step)),
-                Difficulty = variant >= FirstLooserVariant ? Looser(spec.Request.Difficulty) : spec.Request.Difficulty,
-                Shape = variant >= FirstRectangleVariant ? StageShape.Rect : spec.Request.Shape,
+                Seed = planned.Request.Seed + attempt,
+                Pieces = Math.Max(2, planned.Request.Pieces - (variant % 2 * step) - (variant / FirstRectangleVariant * step)),
+                Difficulty = variant >= FirstLooserVariant ? Looser(planned.Request.Difficulty) : planned.Request.Difficulty,
+                Shape = variant >= FirstRectangleVariant ? StageShape.Rect : planned.Request.Shape,
             };
             if (TryGenerate(request) is not { } generated || generated.Solution.StatesExplored > MaxProofStates)
             {
@@ -60,8 +60,8 @@ internal static class StageSetBuilder
             }
 
             var stage = LayoutFile.Decode(generated.Codes);
-            var tutorialSquare = spec.Tutorial == TutorialType.None ? 0 : TutorialTargets.Choose(stage, spec.Tutorial);
-            if (tutorialSquare is { } square && BoardFeatures.Of(stage).Mechanics.HasFlag(spec.Request.Mechanics))
+            var tutorialSquare = planned.Tutorial == TutorialType.None ? 0 : TutorialTargets.Choose(stage, planned.Tutorial);
+            if (tutorialSquare is { } square && BoardFeatures.Of(stage).Mechanics.HasFlag(planned.Request.Mechanics))
             {
                 return new BuiltStage(generated.Codes, generated.Solution.Moves.Count, square);
             }
@@ -85,29 +85,29 @@ internal static class StageSetBuilder
         }
     }
 
-    private static StageTables Tables(IReadOnlyList<StageSpec> plan, BuiltStage[] stages)
+    private static StageTables Tables(IReadOnlyList<PlannedStage> plan, BuiltStage[] stages)
     {
         var orders = new List<StageOrderRecord>();
         var contents = new List<StageContentRecord>();
         for (var i = 0; i < plan.Count; i++)
         {
-            var (spec, stage) = (plan[i], stages[i]);
+            var (planned, stage) = (plan[i], stages[i]);
             orders.Add(new StageOrderRecord
             {
-                Id = spec.Level,
-                ContentId = spec.Level,
-                LimitMoveCount = stage.MinMoves + spec.Slack,
-                IsUseRandom = spec.IsRandomUse ? 1 : 0,
-                TutorialId = (int)spec.Tutorial,
+                Id = planned.Level,
+                ContentId = planned.Level,
+                LimitMoveCount = stage.MinMoves + planned.Slack,
+                IsUseRandom = planned.IsRandomUse ? 1 : 0,
+                TutorialId = (int)planned.Tutorial,
                 TutorialPieceId = stage.TutorialSquare,
-                IsShowAd = spec.IsShowAd ? 1 : 0,
+                IsShowAd = planned.IsShowAd ? 1 : 0,
                 InterAdInterval = InterAdIntervalSeconds,
             });
 
             for (var row = 0; row < stage.Codes.GetLength(0); row++)
             {
                 var codes = Enumerable.Range(0, stage.Codes.GetLength(1)).Select(column => stage.Codes[row, column]).ToList();
-                contents.Add(StageContentRecord.FromCodes(contents.Count + 1, spec.Level, codes));
+                contents.Add(StageContentRecord.FromCodes(contents.Count + 1, planned.Level, codes));
             }
         }
 

@@ -7,7 +7,7 @@ namespace Tools.Tests.Content;
 
 public sealed class StageSetBuilderTests : IDisposable
 {
-    private static readonly IReadOnlyList<StageSpec> _plan = StagePlan.Create();
+    private static readonly IReadOnlyList<PlannedStage> _plan = StagePlan.Create();
     private readonly ContentFolder _first = new();
     private readonly ContentFolder _second = new();
 
@@ -46,48 +46,48 @@ public sealed class StageSetBuilderTests : IDisposable
     [Fact]
     public void Mechanics_arrive_one_at_a_time_each_with_easy_lessons_that_use_it_alone()
     {
-        var ordered = _plan.Where(spec => !spec.IsRandomUse).ToList();
+        var ordered = _plan.Where(planned => !planned.IsRandomUse).ToList();
         StageMechanics[] mechanics =
             [StageMechanics.Holes, StageMechanics.Stoppers, StageMechanics.Countdown, StageMechanics.Bombs, StageMechanics.Reverse, StageMechanics.Triple];
 
-        var firstUses = mechanics.Select(mechanic => ordered.First(spec => spec.Request.Uses(mechanic)).Level).ToList();
+        var firstUses = mechanics.Select(mechanic => ordered.First(planned => planned.Request.Uses(mechanic)).Level).ToList();
 
         Assert.Equal(firstUses.Order(), firstUses);
         Assert.InRange(firstUses[^1], 60, 80);
         foreach (var (mechanic, first) in mechanics.Zip(firstUses))
         {
-            var lessons = ordered.Where(spec => spec.Level >= first && spec.Level < first + 3).ToList();
-            Assert.All(lessons, spec => Assert.Equal((StageRole.Lesson, mechanic, StageDifficulty.Easy), (spec.Role, spec.Request.Mechanics, spec.Request.Difficulty)));
+            var lessons = ordered.Where(planned => planned.Level >= first && planned.Level < first + 3).ToList();
+            Assert.All(lessons, planned => Assert.Equal((StageRole.Lesson, mechanic, StageDifficulty.Easy), (planned.Role, planned.Request.Mechanics, planned.Request.Difficulty)));
         }
 
-        Assert.All(ordered.Where(spec => spec.Level <= 10), spec => Assert.Equal(StageMechanics.Plain, spec.Request.Mechanics));
+        Assert.All(ordered.Where(planned => planned.Level <= 10), planned => Assert.Equal(StageMechanics.Plain, planned.Request.Mechanics));
     }
 
     [Fact]
     public void Boards_grow_and_the_slack_shrinks_with_rest_stages_after_hard_ones()
     {
-        var ordered = _plan.Where(spec => !spec.IsRandomUse).ToList();
+        var ordered = _plan.Where(planned => !planned.IsRandomUse).ToList();
 
         Assert.Equal(StagePlan.OrderedStages, ordered.Count);
         Assert.Equal(Enumerable.Range(StagePlan.OrderedStages + 1, StagePlan.RandomUseStages), _plan.Where(s => s.IsRandomUse).Select(s => s.Level));
-        Assert.Equal(Enumerable.Range(3, 7), ordered.Select(spec => spec.Request.Width).Distinct().Order());
-        Assert.True(ordered.Take(20).Max(spec => spec.Request.Width) <= 6);
-        Assert.All(ordered.Take(10), spec => Assert.Equal(5, spec.Slack));
-        Assert.All(ordered.Skip(150), spec => Assert.InRange(spec.Slack, 1, 2));
+        Assert.Equal(Enumerable.Range(3, 7), ordered.Select(planned => planned.Request.Width).Distinct().Order());
+        Assert.True(ordered.Take(20).Max(planned => planned.Request.Width) <= 6);
+        Assert.All(ordered.Take(10), planned => Assert.Equal(5, planned.Slack));
+        Assert.All(ordered.Skip(150), planned => Assert.InRange(planned.Slack, 1, 2));
         Assert.All(ordered.Zip(ordered.Skip(1)).Where(pair => pair.First.Role == StageRole.Hard),
             pair => Assert.Contains(pair.Second.Role, new[] { StageRole.Rest, StageRole.Lesson }));
-        Assert.Contains(ordered, spec => spec.Request.Shape is StageShape.Ring);
-        Assert.Contains(ordered, spec => spec.Request.Shape is StageShape.Diamond);
+        Assert.Contains(ordered, planned => planned.Request.Shape is StageShape.Ring);
+        Assert.Contains(ordered, planned => planned.Request.Shape is StageShape.Diamond);
     }
 
     [Theory]
     [MemberData(nameof(Tutorials))]
     public void Tutorials_sit_where_the_items_unlock_and_ads_follow_from_level_eleven(int level, TutorialType tutorial)
     {
-        var spec = _plan.Single(s => s.Level == level);
+        var planned = _plan.Single(s => s.Level == level);
 
-        Assert.Equal(tutorial, spec.Tutorial);
-        Assert.Equal(level >= StagePlan.FirstAdLevel, spec.IsShowAd);
+        Assert.Equal(tutorial, planned.Tutorial);
+        Assert.Equal(level >= StagePlan.FirstAdLevel, planned.IsShowAd);
     }
 
     public void Dispose()

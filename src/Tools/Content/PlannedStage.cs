@@ -7,7 +7,7 @@ namespace Tamblin.Tools.Content;
 /// One planned stage: its level, what to generate, the moves allowed beyond the solver's minimum, whether it may be
 /// drawn at random, its tutorial and whether an interstitial may follow it.
 /// </summary>
-internal sealed record StageSpec(
+internal sealed record PlannedStage(
     int Level,
     StageRole Role,
     GenerateRequest Request,
