@@ -40,29 +40,13 @@ public sealed class PlayerService : Singleton<PlayerService>
     }
 
     /// <summary>Records the time of this launch on the game clock.</summary>
-    public void SaveGameStartTime()
-    {
-        Row.GameStartedAt = KVTimeUtil.GetNow();
-        Table.Save(Row);
-    }
+    public void SaveGameStartTime() => Table.SaveRow(row => row.GameStartedAt = KVTimeUtil.GetNow());
 
-    public void SetGameVersion(int version)
-    {
-        Row.GameVersion = version;
-        Table.Save(Row);
-    }
+    public void SetGameVersion(int version) => Table.SaveRow(row => row.GameVersion = version);
 
-    public void SetAgreeServiceTerms(bool agree)
-    {
-        Row.IsAgreeServiceTerms = agree;
-        Table.Save(Row);
-    }
+    public void SetAgreeServiceTerms(bool agree) => Table.SaveRow(row => row.IsAgreeServiceTerms = agree);
 
-    public void SetShareMyData(bool isShare)
-    {
-        Row.IsShareMyData = isShare;
-        Table.Save(Row);
-    }
+    public void SetShareMyData(bool isShare) => Table.SaveRow(row => row.IsShareMyData = isShare);
 
     /// <summary>
     /// Stores the environment chosen for this launch. Moving to another environment forgets the local game master

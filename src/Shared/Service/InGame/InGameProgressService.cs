@@ -26,9 +26,5 @@ public sealed class InGameProgressService : Singleton<InGameProgressService>
     /// <summary>One level up, once per cleared stage.</summary>
     public void AddNormalStageLevel() => SetNormalStageLevel(NormalStageLevel + 1);
 
-    public void SetNormalStageLevel(int level)
-    {
-        Row.NormalStageLevel = level;
-        Table.Save(Row);
-    }
+    public void SetNormalStageLevel(int level) => Table.SaveRow(row => row.NormalStageLevel = level);
 }

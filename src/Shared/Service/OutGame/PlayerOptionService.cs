@@ -43,23 +43,11 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
         Table.Save(Row);
     }
 
-    public void SetNoti(bool enable)
-    {
-        Row.EnableNoti = enable;
-        Table.Save(Row);
-    }
+    public void SetNoti(bool enable) => Table.SaveRow(row => row.EnableNoti = enable);
 
-    public void SetSeVolume(float volume)
-    {
-        Row.SeVolume = volume;
-        Table.Save(Row);
-    }
+    public void SetSeVolume(float volume) => Table.SaveRow(row => row.SeVolume = volume);
 
-    public void SetBgmVolume(float volume)
-    {
-        Row.BgmVolume = volume;
-        Table.Save(Row);
-    }
+    public void SetBgmVolume(float volume) => Table.SaveRow(row => row.BgmVolume = volume);
 
     /// <returns>Whether sound is now on.</returns>
     public bool SwitchEnableSound()
