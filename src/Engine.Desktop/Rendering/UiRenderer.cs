@@ -107,13 +107,6 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
         }
     }
 
-    /// <summary>The graphic's colour with the tint of its control state.</summary>
-    private static Tamblin.Engine.Rendering.Color Tinted(Graphic graphic)
-    {
-        var (color, tint) = (graphic.Color, graphic.Tint);
-        return new(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A);
-    }
-
     /// <summary>The element's rectangle in window pixels, and pixels per element unit.</summary>
     private (Rectangle Rect, float Scale) WindowRect(Graphic graphic)
     {
@@ -129,7 +122,7 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
     private void DrawImage(Image image, float alpha)
     {
         var (rect, scale) = WindowRect(image);
-        var fill = Tinted(image).ToRaylib(alpha);
+        var fill = image.TintedColor.ToRaylib(alpha);
         if (image.Sprite is { } sprite)
         {
             var texture = _sprites.Of(sprite);
@@ -185,7 +178,7 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
         var (rect, scale) = WindowRect(text);
         var size = text.FontSize * scale;
         var spacing = text.Spacing * scale;
-        var color = Tinted(text).ToRaylib(alpha);
+        var color = text.TintedColor.ToRaylib(alpha);
         var lines = content.Count('\n') + 1;
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;

@@ -24,5 +24,8 @@ public abstract class Graphic : Component
     public float EffectiveAlpha => Color.A * Tint.A * CanvasGroup.AlphaAbove(Transform);
 
     /// <summary>The colour to draw with: <see cref="Color"/> times <see cref="Tint"/>, with <see cref="EffectiveAlpha"/>.</summary>
-    public Color DrawColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, EffectiveAlpha);
+    public Color DrawColor => TintedColor with { A = EffectiveAlpha };
+
+    /// <summary><see cref="Color"/> times <see cref="Tint"/>, alpha included; canvas groups not applied.</summary>
+    public Color TintedColor => new(Color.R * Tint.R, Color.G * Tint.G, Color.B * Tint.B, Color.A * Tint.A);
 }
