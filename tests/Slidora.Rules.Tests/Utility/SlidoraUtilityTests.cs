@@ -21,6 +21,10 @@ public class SlidoraUtilityTests
         { 12, 5, 5, [2, 8, 18, 22, 16, 6] },
         { 24, 5, 5, [14, 18] },
         { 4, 5, 5, [14, 8] },
+        // Column 0 on rows 1 and 2: the upper neighbours stay, and nothing wraps to the last column of another row.
+        { 5, 5, 5, [1, 11, 15] },
+        { 10, 5, 5, [0, 6, 16, 20] },
+        { 9, 5, 5, [19, 13, 3] },
         { 22, 9, 5, [12, 18, 28, 32, 26, 16] },
         { 0, 1, 1, [] },
     };
