@@ -6,6 +6,7 @@ namespace Tools.Tests.Publishing;
 public sealed class ContentValidationTests : IDisposable
 {
     private const string StageOrderHeader = "id,content_id,limit_move_count,is_use_random,tutorial_id,tutorial_piece_id,is_show_ad,inter_ad_interval\n";
+    private const string StageContentHeader = "id,content_id,square_1,square_2,square_3,square_4,square_5,square_6,square_7,square_8,square_9\n";
     private const string ShopHeader =
         "id,shop_id,sort_order,item_type,item_id,item_count,img_name,cost_type,iap_id,start_date,end_date,version_ios,version_android\n";
 
@@ -33,6 +34,21 @@ public sealed class ContentValidationTests : IDisposable
             "master/stage_content.csv",
             "id,content_id,square_1,square_2,square_3,square_4,square_5,square_6,square_7,square_8,square_9\n1,10,2,1,2,0,0,0,0,0,0\n2,10,1,19,1,0,0,0,0,0,0\n3,20,2,1,2,0,0,0,0,0,0\n",
             "stage 1: layout 10 cannot be played: Layout 10, row 1, column 1, code 19: piece direction 9"
+        },
+        {
+            "master/stage_content.csv",
+            StageContentHeader + "1,10,0,21,1,0,0,0,0,0,0\n2,10,1,2,1,0,0,0,0,0,0\n3,20,2,1,2,0,0,0,0,0,0\n",
+            "/master/stage_content.csv:2, begins with 0, which leaves the board no column"
+        },
+        {
+            "master/stage_content.csv",
+            StageContentHeader + "1,10,2,1,2,0,0,0,0,0,0\n2,10,1,300,1,0,0,0,0,0,0\n3,20,2,1,2,0,0,0,0,0,0\n",
+            "master/stage_order.csv:2: stage 1: layout 10 has no piece to play (its first row, "
+        },
+        {
+            "master/stage_content.csv",
+            StageContentHeader + string.Concat(Enumerable.Range(1, 41).Select(i => $"{i},10,2,0,0,0,0,0,0,0,0\n")) + "42,20,2,0,0,0,0,0,0,0,0\n",
+            "stage 1: layout 10 cannot be played: Layout 10 has 41 rows; a layout holds at most 40 rows"
         },
         { "master/shop.csv", ShopHeader + "1,1,1,NoAds,0,1,a,Purchase,8,none,none,1.0.0,1.0.0\n", "iap_id 8 is not in iap_product" },
         { "master/shop.csv", ShopHeader + "1,1,1,Pack,6,1,a,Free,0,none,none,1.0.0,1.0.0\n", "pack offer: item_id 6 is not a pack_id of shop_pack" },
