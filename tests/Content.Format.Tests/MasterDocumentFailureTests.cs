@@ -28,7 +28,7 @@ public sealed class MasterDocumentFailureTests
         { "header of names and numbers", Pack("""{"gameMaster":{"word":[["id",2]]}}"""), MasterDocumentError.InvalidShape },
         { "short row", Pack("""{"gameMaster":{"word":[["id","text"],[],[1]]}}"""), MasterDocumentError.InvalidShape },
         { "row not array", Pack("""{"gameMaster":{"word":[["id"],[],1]}}"""), MasterDocumentError.InvalidShape },
-        { "boolean value", Pack("""{"gameMaster":{"word":[["id"],[],[true]]}}"""), MasterDocumentError.InvalidShape },
+        { "object value", Pack("""{"gameMaster":{"word":[["id"],[],[{}]]}}"""), MasterDocumentError.InvalidShape },
         { "column twice", Pack("""{"gameMaster":{"word":[["id","id"]]}}"""), MasterDocumentError.InvalidShape },
         { "table twice", Pack("""{"gameMaster":{"word":[],"word":[]}}"""), MasterDocumentError.InvalidShape },
     };

@@ -98,6 +98,18 @@ public sealed class MasterDocumentRoundTripTests
     }
 
     [Fact]
+    public void Values_after_the_headers_last_column_are_ignored_and_booleans_are_kept()
+    {
+        var json = """{"gameMaster":{"word":[["id","flag"],[],[1,true,"",{}],[2,false]]}}""";
+
+        var table = MasterDocumentJson.Parse(json)["word"]!;
+
+        Assert.Equal([MasterValue.FromNumber(1), MasterValue.FromBoolean(true)], table.Rows[0]);
+        Assert.Equal([MasterValue.FromNumber(2), MasterValue.FromBoolean(false)], table.Rows[1]);
+        Assert.Contains("[1,true],[2,false]", MasterDocumentJson.Write(new MasterDocument([table])));
+    }
+
+    [Fact]
     public void Only_the_first_entry_of_an_archive_is_read()
     {
         var first = MasterDocumentArchive.Pack("""{"gameMaster":{"a":[["id"],[],[1]]}}""", "first.json");
