@@ -21,9 +21,11 @@ public sealed class ContentValidationTests : IDisposable
         { "master/bgm.csv", "id,path,volume\n1,a,2\n", "master/bgm.csv:1: unknown column(s) volume" },
         { "master/bgm.csv", "path,id\na,1\n", "master/bgm.csv:1: the columns are out of order" },
         { "master/push.csv", "id,time,title\n1,60,a\n", "master/push.csv:1: missing column(s) desc" },
-        { "master/push.csv", "id,time,title,desc\n1,soon,a,b\n", "master/push.csv:2: time \"soon\" is not a whole number" },
+        { "master/push.csv", "id,time,title,desc\n1,soon,a,b\n", "master/push.csv:2: time: \"soon\" is not a number" },
+        { "master/push.csv", "id,time,title,desc\n1,3000000000,a,b\n", "master/push.csv:2: time: 3000000000 is outside the range of a 32-bit whole number" },
         { "master/push.csv", "id,time,title,desc\n1,60,a\n", "master/push.csv:2: 3 value(s) for the 4 columns of push" },
-        { "master/parameter.csv", "id,keyword,number\n1,fullscreen_ad_interval,1e40\n", "number \"1e40\" is not a number" },
+        { "master/parameter.csv", "id,keyword,number\n1,fullscreen_ad_interval,1e40\n", "master/parameter.csv:2: number: 1e40 is outside the range of a 32-bit float" },
+        { "master/parameter.csv", "id,keyword,number\n1,fullscreen_ad_interval,NaN\n", "master/parameter.csv:2: number: \"NaN\" is not a number" },
         { "master/bgm.csv", "id,path\n1,a\n1,b\n", "master/bgm.csv:3: id 1 is already used at" },
         { "master/bgm.csv", "id,path\n0,a\n", "master/bgm.csv:2: id 0 is not a whole number from 1" },
         { "master/bgm.csv", "id,path\n1,\"a\n", "master/bgm.csv:2: not RFC 4180 CSV" },
@@ -92,7 +94,7 @@ public sealed class ContentValidationTests : IDisposable
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Contains("3 problem(s)", lines[0]);
         Assert.Single(lines, l => l.Contains("bgm.csv:3: id 1 is already used", StringComparison.Ordinal));
-        Assert.Single(lines, l => l.Contains("env/testA/tenjin_event.csv:2: order_id \"x\"", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("env/testA/tenjin_event.csv:2: order_id: \"x\"", StringComparison.Ordinal));
         Assert.Single(lines, l => l.EndsWith("content_id 99 has no rows in stage_content [dev, prd, testA]", StringComparison.Ordinal));
     }
 
