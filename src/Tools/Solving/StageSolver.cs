@@ -7,6 +7,8 @@ namespace Tamblin.Tools.Solving;
 /// states with a transposition table. Moves cost one each and the estimate (<see cref="MoveLowerBound"/>) is
 /// consistent, so states are taken in order of depth plus estimate, deepest first among equals, and the first cleared
 /// state found is a shortest solution. From a state with a <see cref="SafeRemoval"/> only that removal is followed.
+/// The states, the nodes and the index reserve their memory from one <see cref="SearchMemory"/> of
+/// <see cref="SolveLimits.MaxMemoryBytes"/>, so the search stops at that bound instead of exhausting the machine.
 /// </summary>
 internal sealed class StageSolver
 {
@@ -47,12 +49,12 @@ internal sealed class StageSolver
             return new SolveResult(true, [], false, 0);
         }
 
-        var explored = 0L;
         if (!Add(initial, known: -1, parent: -1, square: -1, depth: 0))
         {
-            return new SolveResult(false, [], true, explored);
+            return new SolveResult(false, [], true, 0);
         }
 
+        var explored = 0L;
         var current = new byte[_board.StateLength];
         var scratch = new byte[_board.StateLength];
         while (TakeNext() is var id and >= 0)
