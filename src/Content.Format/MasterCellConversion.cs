@@ -21,7 +21,7 @@ public static class MasterCellConversion
     /// <exception cref="MasterCellException">The value is not a number, or outside the range of a 32-bit whole number.</exception>
     public static int ToInt32(MasterValue value)
     {
-        var number = ToNumber(value, WholeNumberRange);
+        var number = ToNumber(value);
         try
         {
             return Convert.ToInt32(number);
@@ -33,7 +33,7 @@ public static class MasterCellConversion
     }
 
     /// <exception cref="MasterCellException">The value is not a number, or outside the range of a 32-bit float.</exception>
-    public static float ToSingle(MasterValue value) => Narrow(ToNumber(value, FloatRange), value);
+    public static float ToSingle(MasterValue value) => Narrow(ToNumber(value), value);
 
     /// <summary>The cell as text: a number as written, true and false as "True" and "False", null as the empty text.</summary>
     public static string ToText(MasterValue value) => value.Kind switch
@@ -55,7 +55,7 @@ public static class MasterCellConversion
             case MasterColumnType.Key or MasterColumnType.Integer:
                 return MasterValue.FromNumber(ToInt32(value));
             case MasterColumnType.Real:
-                var number = ToNumber(value, FloatRange);
+                var number = ToNumber(value);
                 Narrow(number, value);
                 return MasterValue.FromNumber(number);
             default:
@@ -63,8 +63,11 @@ public static class MasterCellConversion
         }
     }
 
-    /// <summary>The finite number a cell writes; a text such as "NaN" or "Infinity" writes none.</summary>
-    private static double ToNumber(MasterValue value, string range)
+    /// <summary>
+    /// The number a cell writes, infinite when it is too large for a double (which no column holds); a text such as
+    /// "NaN" or "Infinity" writes none.
+    /// </summary>
+    private static double ToNumber(MasterValue value)
     {
         switch (value.Kind)
         {
@@ -82,7 +85,7 @@ public static class MasterCellConversion
             throw new MasterCellException($"\"{text}\" is not a number");
         }
 
-        return double.IsFinite(number) ? number : throw OutOfRange(value, range);
+        return number;
     }
 
     private static float Narrow(double number, MasterValue value) =>

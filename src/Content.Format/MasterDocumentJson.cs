@@ -147,15 +147,15 @@ public static class MasterDocumentJson
         }
 
         var elements = table.EnumerateArray().ToList();
-        if (elements.Count == 0)
-        {
-            return MasterTable.Empty(name);
-        }
-
-        var columns = ReadHeader(name, elements[0]);
-        var rows = elements.Skip(2).Select((row, i) => ReadRow(name, i + 1, row, columns.Count)).ToList();
         try
         {
+            if (elements.Count == 0)
+            {
+                return MasterTable.Empty(name);
+            }
+
+            var columns = ReadHeader(name, elements[0]);
+            var rows = elements.Skip(2).Select((row, i) => ReadRow(name, i + 1, row, columns.Count)).ToList();
             return new MasterTable(name, columns, ReadColumnTypes(elements, columns.Count), rows);
         }
         catch (ArgumentException e)

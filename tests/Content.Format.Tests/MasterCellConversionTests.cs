@@ -31,6 +31,7 @@ public sealed class MasterCellConversionTests
         { "\"\"", MasterColumnType.Text, "" },
         { "1E+20", MasterColumnType.Text, "1E+20" },
         { "true", MasterColumnType.Text, "True" },
+        { "false", MasterColumnType.Text, "False" },
         { "null", MasterColumnType.Text, "" },
     };
 

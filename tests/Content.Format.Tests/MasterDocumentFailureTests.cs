@@ -30,6 +30,8 @@ public sealed class MasterDocumentFailureTests
         { "row not array", Pack("""{"gameMaster":{"word":[["id"],[],1]}}"""), MasterDocumentError.InvalidShape },
         { "object value", Pack("""{"gameMaster":{"word":[["id"],[],[{}]]}}"""), MasterDocumentError.InvalidShape },
         { "column twice", Pack("""{"gameMaster":{"word":[["id","id"]]}}"""), MasterDocumentError.InvalidShape },
+        { "table without a name", Pack("""{"gameMaster":{"":[]}}"""), MasterDocumentError.InvalidShape },
+        { "table without a name, with a header", Pack("""{"gameMaster":{"":[["id"]]}}"""), MasterDocumentError.InvalidShape },
         { "table twice", Pack("""{"gameMaster":{"word":[],"word":[]}}"""), MasterDocumentError.InvalidShape },
     };
 
@@ -67,10 +69,11 @@ public sealed class MasterDocumentFailureTests
     }
 
     [Theory]
+    [InlineData("")]
     [InlineData("/game.json")]
     [InlineData("data/game.json")]
     [InlineData("data\\game.json")]
-    public void An_entry_is_packed_only_at_the_archives_root(string entryName)
+    public void An_entry_is_packed_only_with_a_name_at_the_archives_root(string entryName)
     {
         Assert.Throws<ArgumentException>(() => MasterDocumentArchive.Pack("""{"gameMaster":{}}""", entryName));
     }
