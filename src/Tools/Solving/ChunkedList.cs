@@ -8,7 +8,7 @@ namespace Tamblin.Tools.Solving;
 /// </summary>
 internal sealed class ChunkedList<T>(SearchMemory memory) where T : unmanaged
 {
-    private const int BlockShift = 12;
+    private const int BlockShift = 10;
     private const int BlockLength = 1 << BlockShift;
     private const int BlockMask = BlockLength - 1;
 

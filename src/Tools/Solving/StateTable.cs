@@ -7,7 +7,7 @@ namespace Tamblin.Tools.Solving;
 /// </summary>
 internal sealed class StateTable
 {
-    private const int BlockBytes = 1 << 18;
+    private const int BlockBytes = 1 << 16;
     private const int InitialIndexLength = 1 << 10;
 
     private readonly SearchMemory _memory;
