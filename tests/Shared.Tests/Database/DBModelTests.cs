@@ -177,6 +177,25 @@ public sealed class DBModelTests : IDisposable
     }
 
     [Fact]
+    public void Two_unreadable_files_moved_aside_within_the_same_second_are_both_kept()
+    {
+        _db.Clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 23, 10, 15, 0, TimeSpan.Zero));
+        var first = RandomNumberGenerator.GetBytes(8192);
+        var second = RandomNumberGenerator.GetBytes(8192);
+        File.WriteAllBytes(_start.DatabasePath, first);
+        Assert.True(_db.Init());
+        _db.Close();
+        File.WriteAllBytes(_start.DatabasePath, second);
+
+        Assert.True(_db.Init());
+
+        var stamped = _start.DatabasePath + ".unreadable-20261223T101500Z";
+        Assert.Equal(stamped + "-2", _db.RecoveredDatabasePath);
+        Assert.Equal(first, File.ReadAllBytes(stamped));
+        Assert.Equal(second, File.ReadAllBytes(stamped + "-2"));
+    }
+
+    [Fact]
     public void A_database_that_cannot_be_opened_for_another_reason_is_not_moved_and_the_start_fails()
     {
         // A directory in the file's place: the open fails before any content is read.
