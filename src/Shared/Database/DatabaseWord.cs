@@ -2,7 +2,7 @@ using Tamblin.Shared.Database.SQLite;
 
 namespace Tamblin.Shared.Database;
 
-/// <summary>The notices the data layer gives the player, with their error numbers.</summary>
+/// <summary>The notices the data layer gives the player, with their error numbers; lines fit the error panel.</summary>
 public static class DatabaseWord
 {
     /// <summary>The saved game could not be read at all; the game started anew.</summary>
@@ -17,15 +17,15 @@ public static class DatabaseWord
     /// <summary>The saved game cannot be opened, so the game cannot start.</summary>
     public const int CannotOpenCode = 504;
 
-    public static DatabaseNotice Unreadable(DatabaseFault fault) => new(UnreadableCode, "Saved game could not be read",
-        $"Your saved game could not be read because {DatabaseFaultDiagnosis.Describe(fault)}, so the game starts anew. The old file was kept beside the new one.");
+    public static DatabaseNotice Unreadable(DatabaseFault fault) => new(UnreadableCode, "Saved game unreadable",
+        $"Your saved game could not be\nread: {DatabaseFaultDiagnosis.Describe(fault)}.\nThe game starts anew; the\nold file was kept.");
 
-    public static DatabaseNotice Damaged() => new(DamagedCode, "Saved game was damaged",
-        "Part of your saved game was damaged. The game goes on with everything that could be read; the damaged file was kept beside the new one.");
+    public static DatabaseNotice Damaged() => new(DamagedCode, "Saved game damaged",
+        "Part of your saved game was\ndamaged. The game goes on\nwith all that could be read;\nthe damaged file was kept.");
 
-    public static DatabaseNotice NotSaved(DatabaseFault fault) => new(NotSavedCode, "Progress cannot be saved",
-        $"Your progress cannot be saved because {DatabaseFaultDiagnosis.Describe(fault)}. You can keep playing, but what you do from now on may be lost when the game closes.");
+    public static DatabaseNotice NotSaved(DatabaseFault fault) => new(NotSavedCode, "Progress not saved",
+        $"Progress cannot be saved:\n{DatabaseFaultDiagnosis.Describe(fault)}.\nYou can keep playing, but\nnew progress may be lost.");
 
     public static DatabaseNotice CannotOpen(DatabaseFault fault) => new(CannotOpenCode, "The game cannot start",
-        $"Your saved game cannot be opened because {DatabaseFaultDiagnosis.Describe(fault)}.");
+        $"Your saved game cannot be\nopened: {DatabaseFaultDiagnosis.Describe(fault)}.");
 }

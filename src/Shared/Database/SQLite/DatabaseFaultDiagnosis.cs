@@ -28,19 +28,19 @@ public static class DatabaseFaultDiagnosis
         _ => DatabaseFault.Other,
     };
 
-    /// <summary>What the fault means, as a clause for a sentence ("... because the device's storage is full").</summary>
+    /// <summary>What the fault means, short enough for a line of the error panel ("the storage is full").</summary>
     public static string Describe(DatabaseFault fault) => fault switch
     {
-        DatabaseFault.DiskFull => "the device's storage is full",
-        DatabaseFault.StorageError => "the device's storage could not be written (it may be full or failing)",
-        DatabaseFault.ReadOnlyFile => "the saved game file is read-only",
-        DatabaseFault.ReadOnlyFolder => "the game's data folder is read-only",
-        DatabaseFault.ReadOnlyStorage => "the storage that holds the saved game is read-only",
-        DatabaseFault.PermissionDenied => "the game is not allowed to open its saved game file",
-        DatabaseFault.Locked => "the saved game is in use by another program (is the game already running?)",
-        DatabaseFault.Damaged => "the saved game file is damaged",
-        DatabaseFault.WrongKey => "the saved game file cannot be decrypted with the game's key (it is damaged or not this game's)",
-        _ => "of an unexpected error",
+        DatabaseFault.DiskFull => "the storage is full",
+        DatabaseFault.StorageError => "the storage cannot be written",
+        DatabaseFault.ReadOnlyFile => "the save file is read-only",
+        DatabaseFault.ReadOnlyFolder => "the data folder is read-only",
+        DatabaseFault.ReadOnlyStorage => "the storage is read-only",
+        DatabaseFault.PermissionDenied => "access to the file is denied",
+        DatabaseFault.Locked => "another program is using it",
+        DatabaseFault.Damaged => "the save file is damaged",
+        DatabaseFault.WrongKey => "it cannot be decrypted",
+        _ => "an unexpected error",
     };
 
     /// <summary>The log's wording: the plain reason and the result code it came from.</summary>
