@@ -54,7 +54,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 Rotate();
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Whatever the file system answers: a full disk is an IOException, a write past the process's file size
+        // limit an ArgumentOutOfRangeException, a missing permission an UnauthorizedAccessException.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             Dispose();
             if (_dropped++ == 0)
