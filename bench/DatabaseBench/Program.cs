@@ -141,6 +141,7 @@ static void ReplaceAndRead(SQLiteHelper db, GameMasterModel game, Samples open)
         var parse = Measure(Runs, Parse);
         var replace = Measure(Runs, Replace);
         var read = Measure(Runs, Read);
+        var check = Measure(Runs, () => db.CheckIntegrity());
         var tables = game.Tables.Count;
 
         // A literal reading of the access layer opens a connection for the drop, the creation and the write of each
@@ -154,5 +155,6 @@ static void ReplaceAndRead(SQLiteHelper db, GameMasterModel game, Samples open)
             $"{Ms(naiveReplace)} estimated ({replaceOpens} opens x open median; ratio {naiveReplace / replace.Median:0}x)");
         Row("file back into the caches", read,
             $"{Ms(naiveRead)} estimated ({tables} opens x open median; ratio {naiveRead / read.Median:0}x)");
+        Row($"check every page at the start ({new FileInfo(db.DatabasePath).Length / 1024} KB)", check, "-");
     }
 }
