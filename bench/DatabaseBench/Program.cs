@@ -155,6 +155,7 @@ static void ReplaceAndRead(SQLiteHelper db, GameMasterModel game, Samples open)
             $"{Ms(naiveReplace)} estimated ({replaceOpens} opens x open median; ratio {naiveReplace / replace.Median:0}x)");
         Row("file back into the caches", read,
             $"{Ms(naiveRead)} estimated ({tables} opens x open median; ratio {naiveRead / read.Median:0}x)");
-        Row($"check every page at the start ({new FileInfo(db.DatabasePath).Length / 1024} KB)", check, "-");
+        var pages = new[] { "", "-wal" }.Select(suffix => new FileInfo(db.DatabasePath + suffix)).Where(f => f.Exists).Sum(f => f.Length);
+        Row($"check every page at the start ({pages / 1024} KB with its log)", check, "-");
     }
 }

@@ -47,12 +47,12 @@ public sealed class DBModel : Singleton<DBModel>
     public bool IsCompleteReady => IsInitialize && IsCompleteLoadMasterData;
 
     /// <summary>
-    /// Where the database file was moved when it could not be read at this start, with its side files beside it
-    /// under the same name; null when the file opened. Kept until <see cref="Close"/>.
+    /// Where the database file was moved when it could not be read, or had damaged pages, at this start, with its
+    /// side files beside it under the same name; null when the file opened sound. Kept until <see cref="Close"/>.
     /// </summary>
     public string? RecoveredDatabasePath { get; private set; }
 
-    /// <summary>The game started from a fresh database because the old one could not be read.</summary>
+    /// <summary>The game started from a fresh database because the old one could not be read whole.</summary>
     public bool IsDatabaseRecovered => RecoveredDatabasePath is not null;
 
     /// <summary>The notices for the player; the global UI shows them.</summary>
@@ -270,15 +270,21 @@ public sealed class DBModel : Singleton<DBModel>
         Log.RegisterSecret(passphrase);
         var db = new SQLiteHelper(DatabasePath, passphrase, Log.Error);
         var rc = db.Open();
-        if (UnreadableDatabaseFile.IsUnreadable(rc) && MoveAsideUnreadable(db, rc))
+        if (UnreadableDatabaseFile.IsUnreadable(rc)
+            && MoveAside(db, $"cannot be read: {DatabaseFaultDiagnosis.Explain(rc, DatabasePath)}", "the game starts from a fresh database"))
         {
             Notices.Publish(DatabaseWord.Unreadable(DatabaseFaultDiagnosis.Diagnose(rc, DatabasePath)));
             rc = db.Open();
         }
-        else if (rc == SQLiteResult.Ok && db.CheckIntegrity() == SQLiteResult.Corrupt && MoveAsideDamaged(db))
+        else if (rc == SQLiteResult.Ok && db.CheckIntegrity() == SQLiteResult.Corrupt)
         {
-            damagedFile = RecoveredDatabasePath;
-            Notices.Publish(DatabaseWord.Damaged());
+            // Not moved, the file stays in use: a table that cannot be read is then held from saving.
+            if (MoveAside(db, "has damaged pages", "the player rows that can be read are copied into a fresh database"))
+            {
+                damagedFile = RecoveredDatabasePath;
+                Notices.Publish(DatabaseWord.Damaged());
+            }
+
             rc = db.Open();
         }
 
@@ -308,23 +314,6 @@ public sealed class DBModel : Singleton<DBModel>
         return true;
     }
 
-    private bool MoveAsideDamaged(SQLiteHelper db)
-    {
-        db.Close();
-        try
-        {
-            RecoveredDatabasePath = UnreadableDatabaseFile.MoveAside(DatabasePath, Clock.GetUtcNow());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The database {DatabasePath} has damaged pages and could not be moved aside ({e.Message}); it stays in use, and tables that cannot be read are not saved");
-            return false;
-        }
-
-        Log.Error($"The database {DatabasePath} has damaged pages. It was moved to {RecoveredDatabasePath}, and the player rows that can be read are copied into a fresh database");
-        return true;
-    }
-
     // Copies every readable player row of the damaged file into the fresh one. The game master of the damaged file
     // is not trusted: remembering no game version makes this start download it again.
     private void RecoverPlayerRows(string damagedFile)
@@ -351,7 +340,8 @@ public sealed class DBModel : Singleton<DBModel>
         }
     }
 
-    private bool MoveAsideUnreadable(SQLiteHelper db, int openResult)
+    // Moves the file and its side files aside under a dated name; when that fails, the file stays where it is.
+    private bool MoveAside(SQLiteHelper db, string problem, string then)
     {
         db.Close();
         try
@@ -360,11 +350,11 @@ public sealed class DBModel : Singleton<DBModel>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The database {DatabasePath} cannot be read with the passphrase of {EasySaveUtility.DataFileName} (SQLite result {openResult}) and could not be moved aside ({e.Message}); it is left in place");
+            Log.Error($"The database {DatabasePath} {problem} and could not be moved aside ({e.Message}); it is left in place");
             return false;
         }
 
-        Log.Error($"The database {DatabasePath} cannot be read with the passphrase of {EasySaveUtility.DataFileName} (SQLite result {openResult}): it is damaged or not this game's. It was moved to {RecoveredDatabasePath} and the game starts from a fresh database");
+        Log.Error($"The database {DatabasePath} {problem}. It was moved to {RecoveredDatabasePath} and {then}");
         return true;
     }
 }

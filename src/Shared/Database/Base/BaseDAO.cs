@@ -45,15 +45,17 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
     public virtual T Row2DTO(DataRow row) => Layout.ToRecord(row);
 
     /// <summary>
-    /// Replaces the cache with every row of the table, in the order the file returns them (by id). When the read
-    /// fails, the cache is emptied and the table is held from saving until a read or a whole new content succeeds.
+    /// Replaces the cache with every row of the table, in the order the file returns them (by id). When the read of
+    /// a table in the file fails, the cache is emptied and the table is held from saving until a read or a whole new
+    /// content succeeds.
     /// </summary>
     /// <returns>False when the table could not be read.</returns>
     public bool Record2Cache()
     {
         var read = Db.TryGetAllData(TableName, out var table);
         ReplaceCache(table.Rows.Select(Row2DTO).ToList());
-        _unread = !read;
+        // A table that is not in the file has no rows a save could replace.
+        _unread = !read && Db.IsExistTable(TableName) != TableState.NotExistTable;
         return read;
     }
 
