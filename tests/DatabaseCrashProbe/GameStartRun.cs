@@ -11,8 +11,7 @@ namespace Tamblin.DatabaseCrashProbe;
 /// One start of the game's database in a data directory, with the log file on, as the game runs it; then a number of
 /// saves. Each save raises the level in player_in_game_progress and adds a 2 KB row to player_analytics_sent_event.
 /// Standard output gets one line per event: "init True|False", "notice CODE MESSAGE" for each notice (acknowledged
-/// at once), "saved LEVEL" or "failed LEVEL" per save. Run by root, the process first becomes the user nobody, so
-/// that file permissions apply. With a file size limit, the limit is set after the start (writes past it fail as on
+/// at once), "saved LEVEL" or "failed LEVEL" per save. File permissions hold even when the process runs as root. With a file size limit, the limit is set after the start (writes past it fail as on
 /// a full disk) and lifted before one last save, after which a line is logged.
 /// </summary>
 internal static class GameStartRun
@@ -21,7 +20,7 @@ internal static class GameStartRun
 
     public static int Run(string dataDirectory, int saves, long? fileSizeLimit)
     {
-        Posix.LeaveRoot();
+        Posix.ObeyFilePermissions();
         Application.UseDataDirectory(dataDirectory);
         Log.WriteToFile(dataDirectory);
         var database = DBModel.I;

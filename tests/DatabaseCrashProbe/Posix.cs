@@ -8,19 +8,29 @@ internal static partial class Posix
     private const int FileSizeResource = 1; // RLIMIT_FSIZE
     private const int FileSizeSignal = 25; // SIGXFSZ
     private const nint IgnoreSignal = 1; // SIG_IGN
-    private const uint Nobody = 65534;
+    private const uint CapabilityVersion3 = 0x20080522;
 
-    /// <summary>Run by root, becomes the user and group nobody, for whom file permissions hold.</summary>
-    public static void LeaveRoot()
+    // CAP_DAC_OVERRIDE, CAP_DAC_READ_SEARCH and CAP_FOWNER: what lets root ignore file permissions.
+    private const uint PermissionOverrides = (1u << 1) | (1u << 2) | (1u << 3);
+
+    /// <summary>
+    /// Makes file permissions hold for this thread even when it runs as root, by giving up the capabilities that let
+    /// root ignore them; root stays the owner of its files, so it can still read the runtime and its own files. The
+    /// probe does all its file work on this thread.
+    /// </summary>
+    public static void ObeyFilePermissions()
     {
-        if (GetEffectiveUserId() != 0)
+        var header = new CapabilityHeader { Version = CapabilityVersion3 };
+        var data = new CapabilityData[2];
+        if (GetCapabilities(ref header, data) != 0)
         {
-            return;
+            throw new InvalidOperationException("Could not read the thread's capabilities");
         }
 
-        if (SetGroupId(Nobody) != 0 || SetUserId(Nobody) != 0)
+        data[0].Effective &= ~PermissionOverrides;
+        if (SetCapabilities(ref header, data) != 0)
         {
-            throw new InvalidOperationException("Could not become the user nobody");
+            throw new InvalidOperationException("Could not give up the capabilities that override file permissions");
         }
     }
 
@@ -42,14 +52,11 @@ internal static partial class Posix
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "geteuid")]
-    private static partial uint GetEffectiveUserId();
+    [LibraryImport("libc", EntryPoint = "capget")]
+    private static partial int GetCapabilities(ref CapabilityHeader header, [Out] CapabilityData[] data);
 
-    [LibraryImport("libc", EntryPoint = "setuid")]
-    private static partial int SetUserId(uint id);
-
-    [LibraryImport("libc", EntryPoint = "setgid")]
-    private static partial int SetGroupId(uint id);
+    [LibraryImport("libc", EntryPoint = "capset")]
+    private static partial int SetCapabilities(ref CapabilityHeader header, [In] CapabilityData[] data);
 
     [LibraryImport("libc", EntryPoint = "signal")]
     private static partial nint SetSignal(int signal, nint handler);
@@ -59,6 +66,21 @@ internal static partial class Posix
 
     [LibraryImport("libc", EntryPoint = "setrlimit")]
     private static partial int SetLimit(int resource, in ResourceLimit limit);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct CapabilityHeader
+    {
+        public uint Version;
+        public int Pid;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct CapabilityData
+    {
+        public uint Effective;
+        public uint Permitted;
+        public uint Inheritable;
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct ResourceLimit

@@ -8,24 +8,20 @@ namespace Tamblin.Shared.Tests.Database;
 /// <summary>
 /// Real faults of the storage under the game's database, each in a probe process that starts the database in a data
 /// directory with the log file on (tests/DatabaseCrashProbe, "start" mode): a file size limit that refuses writes as a
-/// full disk does, a read-only file and a read-only folder. The probe runs as the user nobody when the tests run as
-/// root, so that permissions hold.
+/// full disk does, a read-only file and a read-only folder. File permissions hold in the probe also when the tests run
+/// as root.
 /// </summary>
 [UnsupportedOSPlatform("windows")]
 public sealed class FaultInjectionTests : IDisposable
 {
-    private const UnixFileMode Everyone = (UnixFileMode)0x1FF; // rwxrwxrwx
+    private const UnixFileMode WritableFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const UnixFileMode ReadOnlyFile = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
     private const UnixFileMode ReadOnlyFolder = ReadOnlyFile | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
     private const UnixFileMode WritableFile = ReadOnlyFile | UnixFileMode.UserWrite;
 
     private readonly string _data = Path.Combine(Path.GetTempPath(), "tamblin-faults-" + Guid.NewGuid().ToString("N"));
 
-    public FaultInjectionTests()
-    {
-        Directory.CreateDirectory(_data);
-        File.SetUnixFileMode(_data, Everyone);
-    }
+    public FaultInjectionTests() => Directory.CreateDirectory(_data);
 
     private string DatabasePath => Path.Combine(_data, SQLiteHelper.DatabaseFileName);
 
@@ -33,7 +29,7 @@ public sealed class FaultInjectionTests : IDisposable
 
     public void Dispose()
     {
-        File.SetUnixFileMode(_data, Everyone);
+        File.SetUnixFileMode(_data, WritableFolder);
         Directory.Delete(_data, recursive: true);
     }
 
@@ -43,10 +39,8 @@ public sealed class FaultInjectionTests : IDisposable
         Assert.Equal(["init True", "saved 1", "saved 2", "saved 3"], Start(3).Output);
         // A log already past the limit: every line the game logs while the limit holds fails to be written.
         Directory.CreateDirectory(Path.GetDirectoryName(LogPath)!);
-        File.SetUnixFileMode(Path.GetDirectoryName(LogPath)!, Everyone);
         var limit = new FileInfo(DatabasePath).Length + (16 * 4096);
         File.WriteAllText(LogPath, string.Concat(Enumerable.Repeat(new string('-', 99) + "\n", (int)(limit / 100) + 1)));
-        File.SetUnixFileMode(LogPath, Everyone);
 
         var (exitCode, output) = Start(20, limit);
 
@@ -90,7 +84,7 @@ public sealed class FaultInjectionTests : IDisposable
 
         var (exitCode, output) = Start(1);
 
-        File.SetUnixFileMode(_data, Everyone);
+        File.SetUnixFileMode(_data, WritableFolder);
         Assert.Equal(3, exitCode);
         Assert.Equal(["notice 504 Your saved game cannot be opened: the data folder is read-only.", "init False"], output);
         Assert.Equal(before, File.ReadAllBytes(DatabasePath));
