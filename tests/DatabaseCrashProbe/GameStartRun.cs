@@ -11,8 +11,9 @@ namespace Tamblin.DatabaseCrashProbe;
 /// One start of the game's database in a data directory, with the log file on, as the game runs it; then a number of
 /// saves. Each save raises the level in player_in_game_progress and adds a 2 KB row to player_analytics_sent_event.
 /// Standard output gets one line per event: "init True|False", "notice CODE MESSAGE" for each notice (acknowledged
-/// at once), "saved LEVEL" or "failed LEVEL" per save. File permissions hold even when the process runs as root. With a file size limit, the limit is set after the start (writes past it fail as on
-/// a full disk) and lifted before one last save, after which a line is logged.
+/// at once), "saved LEVEL" or "failed LEVEL" per save. File permissions hold even when the process runs as root.
+/// With a file size limit, the limit is set after the start (writes past it fail as on a full disk) and lifted
+/// before one last save, after which a line is logged.
 /// </summary>
 internal static class GameStartRun
 {

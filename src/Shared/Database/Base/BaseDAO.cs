@@ -96,7 +96,7 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
     {
         if (_unread)
         {
-            Db.LogError($"{TableName} is not saved: its rows could not be read at the start, and a save could replace rows the file holds");
+            Db.LogError($"{TableName} is not saved: its rows could not be read, and a save could replace rows the file holds");
             Db.Saves.Failed(SQLiteResult.Corrupt);
             return false;
         }

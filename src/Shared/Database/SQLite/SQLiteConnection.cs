@@ -42,7 +42,7 @@ internal sealed class SQLiteConnection(Action<string> logError)
     /// <summary>
     /// Opens the file, keys the connection with the passphrase's UTF-8 bytes, proves the key and sets the journal.
     /// Any failure closes the connection again and is returned as the SQLite result code. A connection opened
-    /// <paramref name="readOnly"/> never writes the file or its log, creates no file, and keeps the journal as it is.
+    /// <paramref name="readOnly"/> never writes the file or its write-ahead log and leaves the journal mode as it is.
     /// </summary>
     public int Open(string path, string passphrase, bool readOnly = false)
     {

@@ -26,7 +26,7 @@ public sealed class SQLiteHelper : IDisposable
     /// <param name="databasePath">The database file.</param>
     /// <param name="passphrase">The passphrase the file is encrypted with; it is never logged.</param>
     /// <param name="logError">Receives a line for every failure; the passphrase never appears in it.</param>
-    /// <param name="readOnly">Only read the file: nothing is written to it or beside it, not even its journal.</param>
+    /// <param name="readOnly">Only read the file: neither it nor its write-ahead log is written.</param>
     public SQLiteHelper(string databasePath, string passphrase, Action<string>? logError = null, bool readOnly = false)
     {
         DatabasePath = databasePath;
@@ -180,7 +180,7 @@ public sealed class SQLiteHelper : IDisposable
 
         if (_connection.Prepare(QueryBuilder.QuickCheckQuery, out var statement) is var prepared and not SQLiteResult.Ok)
         {
-            return prepared is SQLiteResult.NotADatabase ? SQLiteResult.Corrupt : prepared;
+            return prepared;
         }
 
         using (statement)
