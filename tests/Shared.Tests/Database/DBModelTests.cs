@@ -174,6 +174,7 @@ public sealed class DBModelTests : IDisposable
         var moved = _start.DatabasePath + ".unreadable-20261223T101500Z";
         Assert.Equal(moved, _db.RecoveredDatabasePath);
         Assert.True(_db.IsDatabaseRecovered);
+        Assert.Equal(DBModel.DatabaseRecoveredErrorCode, _db.Notices.Current.CurrentValue?.Code);
         Assert.Equal(database, File.ReadAllBytes(moved));
         Assert.Equal(wal, File.ReadAllBytes(moved + "-wal"));
         var movedFiles = Directory.GetFiles(_start.Data.Path, "*.unreadable-*");
