@@ -141,7 +141,15 @@ static void ReplaceAndRead(SQLiteHelper db, GameMasterModel game, Samples open)
         var parse = Measure(Runs, Parse);
         var replace = Measure(Runs, Replace);
         var read = Measure(Runs, Read);
-        var check = Measure(Runs, () => db.CheckIntegrity());
+        // As at a start: a connection just opened, with no page in its cache yet.
+        SQLiteHelper? fresh = null;
+        var check = Measure(Runs, () => fresh!.CheckIntegrity(), () =>
+        {
+            fresh?.Close();
+            fresh = new SQLiteHelper(db.DatabasePath, Passphrase, Console.Error.WriteLine);
+            fresh.Open();
+        });
+        fresh?.Close();
         var tables = game.Tables.Count;
 
         // A literal reading of the access layer opens a connection for the drop, the creation and the write of each
@@ -156,6 +164,6 @@ static void ReplaceAndRead(SQLiteHelper db, GameMasterModel game, Samples open)
         Row("file back into the caches", read,
             $"{Ms(naiveRead)} estimated ({tables} opens x open median; ratio {naiveRead / read.Median:0}x)");
         var pages = new[] { "", "-wal" }.Select(suffix => new FileInfo(db.DatabasePath + suffix)).Where(f => f.Exists).Sum(f => f.Length);
-        Row($"check every page at the start ({pages / 1024} KB with its log)", check, "-");
+        Row($"check every page, fresh connection ({pages / 1024} KB with its log)", check, "-");
     }
 }
