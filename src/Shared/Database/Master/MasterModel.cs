@@ -17,13 +17,8 @@ public abstract class MasterModel(SQLiteHelper db) : BaseModel
     /// <summary>The model's accessors, in the order they are loaded and saved.</summary>
     public abstract IReadOnlyList<IMasterTableAccessor> Tables { get; }
 
-    public override void CacheFromDB()
-    {
-        foreach (var table in Tables)
-        {
-            table.Record2Cache();
-        }
-    }
+    /// <summary>Reads every table, also after one fails.</summary>
+    public override bool CacheFromDB() => Tables.Select(table => table.Record2Cache()).ToList().TrueForAll(read => read);
 
     /// <summary>
     /// Fills every accessor from the object that maps table names to tables. Every table is converted before any cache
