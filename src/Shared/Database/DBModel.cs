@@ -80,6 +80,9 @@ public sealed class DBModel : Singleton<DBModel>
     /// <summary>Dates the name of a file moved aside; tests fix it.</summary>
     internal TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    /// <summary>Keeps the derived key of the file between runs, so only the first open pays for the derivation.</summary>
+    private static IDatabaseKeyCache KeyCache { get; } = new StoredDatabaseKey();
+
     private static string DatabasePath => Application.DataDirectory.Combine(SQLiteHelper.DatabaseFileName);
 
     /// <summary>
@@ -268,7 +271,7 @@ public sealed class DBModel : Singleton<DBModel>
         }
 
         Log.RegisterSecret(passphrase);
-        var db = new SQLiteHelper(DatabasePath, passphrase, Log.Error);
+        var db = new SQLiteHelper(DatabasePath, passphrase, Log.Error, keyCache: KeyCache);
         var rc = db.Open();
         if (UnreadableDatabaseFile.IsUnreadable(rc)
             && MoveAside(db, $"cannot be read: {DatabaseFaultDiagnosis.Explain(rc, DatabasePath)}", "the game starts from a fresh database"))

@@ -6,9 +6,10 @@ namespace Tamblin.Shared.Database.SQLite;
 
 /// <summary>
 /// The one keyed connection to the database file. Opening derives the key from the passphrase, which is costly
-/// (about half a second), so the connection is opened once and kept until it is closed.
+/// (about half a second), so the connection is opened once and kept until it is closed. With a key cache, the derived
+/// key of the file is kept after the first open and later opens skip the derivation.
 /// </summary>
-internal sealed class SQLiteConnection(Action<string> logError)
+internal sealed class SQLiteConnection(Action<string> logError, IDatabaseKeyCache? keyCache = null)
 {
     // Proves the key before anything is written: with a wrong passphrase or a damaged file this read fails,
     // and the connection is closed without having touched the file.
@@ -74,10 +75,11 @@ internal sealed class SQLiteConnection(Action<string> logError)
         }
 
         _db = db;
+        var (key, isNewKey) = KeyFor(path, passphrase, readOnly);
         rc = KeepWalOnClose(db, true);
         if (rc == SQLiteResult.Ok)
         {
-            rc = Key(db, passphrase);
+            rc = Key(db, key);
         }
 
         if (rc == SQLiteResult.Ok)
@@ -101,8 +103,31 @@ internal sealed class SQLiteConnection(Action<string> logError)
             logError($"Database not opened: {DatabaseFaultDiagnosis.Explain(rc, path)}");
             Close();
         }
+        else if (isNewKey)
+        {
+            keyCache!.Save(passphrase, key);
+        }
 
         return rc;
+    }
+
+    // The kept raw key when it belongs to the file's salt; otherwise, with a cache, the raw key derived here (for a
+    // new file, with a fresh salt that SQLCipher then writes), to be kept once the key is proven; without a cache,
+    // the passphrase itself.
+    private (string Key, bool IsNew) KeyFor(string path, string passphrase, bool readOnly)
+    {
+        if (keyCache is null)
+        {
+            return (passphrase, false);
+        }
+
+        var salt = SqlCipherKey.ReadSalt(path);
+        if (keyCache.Load(passphrase) is { } kept && salt is not null && SqlCipherKey.SaltOf(kept)?.AsSpan().SequenceEqual(salt) == true)
+        {
+            return (kept, false);
+        }
+
+        return salt is null && readOnly ? (passphrase, false) : (SqlCipherKey.Derive(passphrase, salt ?? SqlCipherKey.NewSalt()), true);
     }
 
     public void Close()
@@ -144,9 +169,9 @@ internal sealed class SQLiteConnection(Action<string> logError)
         logError($"{step} failed ({rc}): {raw.sqlite3_errmsg(Handle).utf8_to_string()}");
     }
 
-    private static int Key(sqlite3 db, string passphrase)
+    private static int Key(sqlite3 db, string passphraseOrRawKey)
     {
-        var key = Encoding.UTF8.GetBytes(passphrase);
+        var key = Encoding.UTF8.GetBytes(passphraseOrRawKey);
         try
         {
             return raw.sqlite3_key(db, key);

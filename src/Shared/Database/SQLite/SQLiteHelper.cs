@@ -27,12 +27,13 @@ public sealed class SQLiteHelper : IDisposable
     /// <param name="passphrase">The passphrase the file is encrypted with; it is never logged.</param>
     /// <param name="logError">Receives a line for every failure; the passphrase never appears in it.</param>
     /// <param name="readOnly">Only read the file: neither it nor its write-ahead log is written.</param>
-    public SQLiteHelper(string databasePath, string passphrase, Action<string>? logError = null, bool readOnly = false)
+    /// <param name="keyCache">Keeps the key derived from the passphrase, so that later opens skip the derivation.</param>
+    public SQLiteHelper(string databasePath, string passphrase, Action<string>? logError = null, bool readOnly = false, IDatabaseKeyCache? keyCache = null)
     {
         DatabasePath = databasePath;
         _passphrase = passphrase;
         _logError = logError ?? (_ => { });
-        _connection = new SQLiteConnection(_logError);
+        _connection = new SQLiteConnection(_logError, keyCache);
         _readOnly = readOnly;
     }
 
