@@ -4,7 +4,8 @@ namespace Tamblin.Engine.Tweening;
 
 /// <summary>
 /// Fluent settings and callbacks for tweens and sequences, each returning the tween itself. Delay, loops and relative
-/// must be set before the tween starts or joins a sequence; each callback setter replaces the previous callback.
+/// must be set before the tween starts or joins a sequence; each callback setter replaces the previous callback. A tween
+/// that completed at once when it was made (no delay, no duration) takes them as <see cref="Tween"/> describes.
 /// </summary>
 public static class TweenSettings
 {
@@ -14,6 +15,7 @@ public static class TweenSettings
         tween.Delay = seconds >= 0 && float.IsFinite(seconds)
             ? seconds
             : throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay is a finite number of seconds from 0.");
+        tween.CompleteIfInstant();
         return tween;
     }
 
@@ -31,6 +33,7 @@ public static class TweenSettings
             ? loops
             : throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops are a count from 1, or -1 for ever.");
         tween.LoopType = loopType;
+        tween.CompleteIfInstant();
         return tween;
     }
 
@@ -39,6 +42,7 @@ public static class TweenSettings
     {
         tween.ThrowIfLocked("relative");
         tween.IsRelative = relative;
+        tween.CompleteIfInstant();
         return tween;
     }
 
@@ -70,6 +74,7 @@ public static class TweenSettings
     public static T OnStart<T>(this T tween, Action callback) where T : Tween
     {
         tween.StartCallback = callback;
+        tween.CallIfPassed(callback, tween.IsStarted);
         return tween;
     }
 
@@ -77,6 +82,7 @@ public static class TweenSettings
     public static T OnUpdate<T>(this T tween, Action callback) where T : Tween
     {
         tween.UpdateCallback = callback;
+        tween.CallIfPassed(callback, tween.IsStarted);
         return tween;
     }
 
@@ -84,6 +90,7 @@ public static class TweenSettings
     public static T OnComplete<T>(this T tween, Action callback) where T : Tween
     {
         tween.CompleteCallback = callback;
+        tween.CallIfPassed(callback, tween.IsComplete);
         return tween;
     }
 
