@@ -17,7 +17,8 @@ public static class ConfirmationOfTermsPopupTemplate
         var popup = root.AddComponent<ConfirmationOfTermsPopup>();
         var content = panel.Transform;
         UiFactory.Label("Title", content, "Before you play", UiTheme.TitleSize, UiTheme.Ink, new Vector2(480, 70), new Vector2(0, -270));
-        var description = UiFactory.Label("Description", content, "", UiTheme.BodySize, UiTheme.SoftInk, new Vector2(480, 110), new Vector2(0, -170));
+        var description = UiFactory.Label("Description", content, "", UiTheme.BodySize, UiTheme.SoftInk, new Vector2(460, 110), new Vector2(0, -170));
+        description.WordWrap = true;
         var (terms, _) = UiFactory.LinkButton("TermsButton", content, "Terms of Use", _linkSize, new Vector2(0, -50));
         var (privacy, _) = UiFactory.LinkButton("PrivacyPolicyButton", content, "Privacy Policy", _linkSize, new Vector2(0, 38));
         var agree = UiFactory.Checkbox("AgreeToAllToggle", content, "I agree to both", 320, new Vector2(0, 140));

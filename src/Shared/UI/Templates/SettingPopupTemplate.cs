@@ -13,7 +13,7 @@ namespace Tamblin.Shared.UI.Templates;
 /// </summary>
 public static class SettingPopupTemplate
 {
-    private static readonly Vector2 _panelSize = new(560, 720);
+    private static readonly Vector2 _panelSize = new(560, 630);
     private static readonly Vector2 _linkSize = new(236, 64);
 
     public static void Build(GameObject root)
@@ -21,14 +21,14 @@ public static class SettingPopupTemplate
         var (animator, panel) = PopupFrame.Build(root, _panelSize);
         var popup = root.AddComponent<SettingPopup>();
         var content = panel.Transform;
-        UiFactory.Label("Title", content, "Settings", UiTheme.TitleSize, UiTheme.Ink, new Vector2(400, 70), new Vector2(0, -290));
+        UiFactory.Label("Title", content, "Settings", UiTheme.TitleSize, UiTheme.Ink, new Vector2(400, 70), new Vector2(0, -245));
         var close = UiFactory.CloseButton(content, _panelSize);
-        var sound = BuildSwitch("SoundButton", content, "\u266A", "Sound", new Vector2(-120, -120));
-        var vibe = BuildSwitch("VibrationButton", content, "\u224B", "Vibration", new Vector2(120, -120));
-        var (contact, _) = UiFactory.LinkButton("ContactUsButton", content, "Contact Us", _linkSize, new Vector2(-126, 110));
-        var (data, _) = UiFactory.LinkButton("DataSettingButton", content, "Data Settings", _linkSize, new Vector2(126, 110));
-        var (terms, _) = UiFactory.LinkButton("TermsButton", content, "Terms of Use", _linkSize, new Vector2(-126, 200));
-        var (privacy, _) = UiFactory.LinkButton("PrivacyPolicyButton", content, "Privacy Policy", _linkSize, new Vector2(126, 200));
+        var sound = BuildSwitch("SoundButton", content, "\u266A", "Sound", new Vector2(-120, -85));
+        var vibe = BuildSwitch("VibrationButton", content, "\u224B", "Vibration", new Vector2(120, -85));
+        var (contact, _) = UiFactory.LinkButton("ContactUsButton", content, "Contact Us", _linkSize, new Vector2(-126, 135));
+        var (data, _) = UiFactory.LinkButton("DataSettingButton", content, "Data Settings", _linkSize, new Vector2(126, 135));
+        var (terms, _) = UiFactory.LinkButton("TermsButton", content, "Terms of Use", _linkSize, new Vector2(-126, 220));
+        var (privacy, _) = UiFactory.LinkButton("PrivacyPolicyButton", content, "Privacy Policy", _linkSize, new Vector2(126, 220));
         popup.SetupBase(animator, close);
         popup.Setup(sound, vibe, (terms, privacy, contact, data), UiTheme.Muted);
     }
