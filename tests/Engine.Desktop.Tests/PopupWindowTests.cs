@@ -74,6 +74,12 @@ public sealed class PopupWindowTests : IClassFixture<OpenGame>
             var start = At(shot, screen, new Vector2(320 - 110, 568 + 250));
             Assert.True(start.R < 240 || start.G > 140, $"the start button is drawn greyed, not in full coral: {start}");
             Screenshot.AssertNear(UiTheme.Paper, At(shot, screen, new Vector2(320 - 250, 568)), 10, "the panel");
+
+            // The description is longer than its label: it wraps inside the panel instead of running off its sides.
+            var (left, right) = (screen.ReferenceToWindow(new Vector2(0, 568 - 225)), screen.ReferenceToWindow(new Vector2(30, 568 - 115)));
+            Assert.Equal(0, shot.Count(left.X, left.Y, right.X, right.Y, c => c.R > 80));
+            var (lineLeft, lineRight) = (screen.ReferenceToWindow(new Vector2(100, 568 - 200)), screen.ReferenceToWindow(new Vector2(540, 568 - 140)));
+            Assert.InRange(shot.Count(lineLeft.X, lineLeft.Y, lineRight.X, lineRight.Y, c => c.R < 160 && c.B > 100), 300, 20000);
         }
     }
 
