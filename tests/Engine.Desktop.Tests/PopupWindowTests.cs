@@ -52,14 +52,21 @@ public sealed class PopupWindowTests : IClassFixture<OpenGame>
         }
     }
 
-    [Fact]
-    public void The_consent_popup_lists_the_partners_and_offers_ok_while_sharing()
+    [Theory]
+    [InlineData(true, "consent.png")]
+    [InlineData(false, "consent-not-sharing.png")]
+    public void The_consent_popup_lists_the_partners_and_offers_ok_only_while_sharing(bool sharing, string file)
     {
-        var (shot, screen) = Capture("consent.png", popups => popups.Create<GDPRConfigPopup>(ConsentStep.ConfigPopupPath)!.Init());
+        var (shot, screen) = Capture(file, popups =>
+        {
+            var popup = popups.Create<GDPRConfigPopup>(ConsentStep.ConfigPopupPath)!;
+            popup.Init();
+            popup.GameObject.GetComponentsInChildren<Tamblin.Engine.UI.Toggle>().Single().IsOn = sharing;
+        });
 
         using (shot)
         {
-            Screenshot.AssertNear(UiTheme.Accent, At(shot, screen, new Vector2(320 - 100, 568 + 320)), 10, "the OK button");
+            Screenshot.AssertNear(sharing ? UiTheme.Accent : UiTheme.Muted, At(shot, screen, new Vector2(320 - 100, 568 + 320)), 10, "the OK button");
             Screenshot.AssertNear(UiTheme.Paper, At(shot, screen, new Vector2(320 - 250, 568 + 250)), 10, "the panel");
         }
     }

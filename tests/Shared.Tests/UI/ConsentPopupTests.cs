@@ -93,14 +93,15 @@ public sealed class ConsentPopupTests : PlayerPopupFixture, IClassFixture<OpenGa
 
         Assert.False(PlayerService.I.IsShareMyData);
         Assert.False(FindDeep<Button>(popup, "YesButton").GameObject.ActiveSelf);
-        Assert.True(FindDeep<Button>(popup, "DisabledYesButton").GameObject.ActiveSelf);
+        Assert.True(FindDeep<Image>(popup, "YesButtonDisabledLook").GameObject.ActiveSelf);
         Assert.True(FindDeep<Button>(popup, "DeleteAllMyDataButton").IsInteractable());
-        Press(popup, "DisabledYesButton");
+        ClickOn(FindDeep<Image>(popup, "YesButtonDisabledLook"));
+        Host.Step(AnimationFrames);
         Assert.False(step.IsCompleted);
 
         Press(popup, "ShareMyDataToggle");
         Assert.False(FindDeep<Button>(popup, "DeleteAllMyDataButton").IsInteractable());
-        Assert.False(FindDeep<Button>(popup, "DisabledYesButton").GameObject.ActiveSelf);
+        Assert.False(FindDeep<Image>(popup, "YesButtonDisabledLook").GameObject.ActiveSelf);
         Press(popup, "YesButton");
         Host.Step(AnimationFrames);
 

@@ -70,23 +70,23 @@ public sealed class Interlude : Component
     /// in, and a curtain already coming in is waited for; a curtain already in completes at once.
     /// </summary>
     /// <exception cref="OperationCanceledException"><paramref name="ct"/> was cancelled first.</exception>
-    public async Task Cover(CancellationToken ct = default)
+    public Task Cover(CancellationToken ct = default)
     {
-        var comingIn = IsPlaying && _fadeTarget >= 1 ? _tween! : null;
-        if (comingIn is null && _img.GameObject.ActiveSelf && _img.Color.A >= 1 && !IsPlaying)
+        if (IsPlaying && _fadeTarget >= 1)
         {
-            return;
+            return _tween!.AwaitCompletion(ct);
         }
 
-        if (comingIn is null)
+        if (!IsPlaying && _img.GameObject.ActiveSelf && _img.Color.A >= 1)
         {
-            _tween?.Kill();
-            _img.GameObject.SetActive(true);
-            comingIn = StartFade(1, FADE_TIME * (1 - _img.Color.A));
+            return Task.CompletedTask;
         }
 
-        // The fade is bound to the curtain, so destroying the curtain ends the wait too.
-        await comingIn.AwaitCompletion(ct);
+        // Fading out, or out: come in from where the curtain stands, at the speed of a whole fade. The fade is bound
+        // to the curtain, so destroying the curtain ends the wait too.
+        _tween?.Kill();
+        _img.GameObject.SetActive(true);
+        return StartFade(1, FADE_TIME * (1 - _img.Color.A)).AwaitCompletion(ct);
     }
 
     /// <summary>Stops any fade and shows the curtain fully opaque, or hides it fully transparent, at once.</summary>

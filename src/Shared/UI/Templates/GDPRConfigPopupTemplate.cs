@@ -33,8 +33,7 @@ public static class GDPRConfigPopupTemplate
         var delete = UiFactory.LinkButton("DeleteAllMyDataButton", content, "Delete all my data", new Vector2(400, 64), new Vector2(0, 190));
         delete.Button.GetComponent<Image>()!.OutlineColor = UiTheme.Warning;
         delete.Label.Color = UiTheme.Warning;
-        var disabledLook = UiFactory.PillButton("DisabledYesButton", content, "OK", UiTheme.Muted, _yesSize, _yesPosition).Button.GameObject;
-        disabledLook.GetComponent<Button>()!.Interactable = false;
+        var disabledLook = UiFactory.Pill("YesButtonDisabledLook", content, "OK", UiTheme.Muted, _yesSize, _yesPosition).Face.GameObject;
         disabledLook.SetActive(false);
         var (yes, _) = UiFactory.PillButton("YesButton", content, "OK", UiTheme.Accent, _yesSize, _yesPosition);
         popup.SetupBase(animator, closeButton: null);

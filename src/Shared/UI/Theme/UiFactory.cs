@@ -58,11 +58,16 @@ public static class UiFactory
     /// <summary>A pill-shaped button with a centred label; its face darkens while pressed and greys out when it does not react.</summary>
     public static (Button Button, Text Label) PillButton(string name, Transform parent, string label, Color color, Vector2 size, Vector2 position = default)
     {
+        var (face, text) = Pill(name, parent, label, color, size, position);
+        return (face.GameObject.AddComponent<Button>(), text);
+    }
+
+    /// <summary>A pill with a centred white label that is no button: it only catches the presses that land on it.</summary>
+    public static (Image Face, Text Label) Pill(string name, Transform parent, string label, Color color, Vector2 size, Vector2 position = default)
+    {
         var rect = Element(name, parent, size, position);
-        Fill(rect, color, ImageShape.RoundedRectangle, size.Y / 2);
-        var button = rect.GameObject.AddComponent<Button>();
-        var text = Label(name + "Label", rect.Transform, label, UiTheme.ButtonLabelSize, Color.White, size);
-        return (button, text);
+        var face = Fill(rect, color, ImageShape.RoundedRectangle, size.Y / 2);
+        return (face, Label(name + "Label", rect.Transform, label, UiTheme.ButtonLabelSize, Color.White, size));
     }
 
     /// <summary>A round close button with a cross, for the top-right corner of a panel.</summary>
