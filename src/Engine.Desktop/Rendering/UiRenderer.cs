@@ -195,7 +195,8 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
 
     /// <summary>
     /// Fills <see cref="_lines"/> with the lines of <paramref name="content"/>: broken at every "\n", and at spaces
-    /// where a line would be wider than <paramref name="maxWidth"/> (a word wider than that stands on its own line).
+    /// where a line would be wider than <paramref name="maxWidth"/> (a word wider than that stands on its own line). An
+    /// infinite width measures nothing.
     /// </summary>
     private void BreakLines(ReadOnlySpan<char> content, float maxWidth, float size, float spacing)
     {
@@ -205,7 +206,7 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
             var end = content[start..].IndexOf('\n') is var at and >= 0 ? start + at : content.Length;
             var lineStart = start;
             var lastSpace = -1;
-            for (var i = start; i <= end;)
+            for (var i = float.IsFinite(maxWidth) ? start : end + 1; i <= end;)
             {
                 var wordEnd = content[i..end].IndexOf(' ') is var space and >= 0 ? i + space : end;
                 if (lastSpace > lineStart && LineWidth(content[lineStart..wordEnd], size, spacing) > maxWidth)
