@@ -38,10 +38,14 @@ void RunDesktop()
 
     var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     var firstFrame = (host.FirstFramePresentedAt!.Value - processStart).TotalMilliseconds;
-    var times = host.FrameStats.Skip(WarmUpFrames).Select(s => s.FrameMilliseconds).Order().ToArray();
+    var steady = host.FrameStats.Skip(WarmUpFrames).ToArray();
+    var times = steady.Select(s => s.FrameMilliseconds).Order().ToArray();
+    var allocated = steady.Select(s => (double)s.AllocatedBytes).Order().ToArray();
     Console.WriteLine($"desktop: {times.Length} frames after {WarmUpFrames} warm-up, msaa {options.Msaa}, {host.DrawCalls} meshes per frame, " +
         $"TrueType font {host.HasTrueTypeFont}");
     Console.WriteLine($"  frame ms: median {Percentile(times, 0.5):0.00}, p99 {Percentile(times, 0.99):0.00}, max {times[^1]:0.00} (budget p99 <= 16.7)");
+    Console.WriteLine($"  allocated bytes per frame: median {Percentile(allocated, 0.5):0}, p99 {Percentile(allocated, 0.99):0}, " +
+        $"max {allocated[^1]:0}, mean {allocated.Average():0} (budget <= 1024, goal 0)");
     Console.WriteLine($"  first frame {host.FrameStats[0].FrameMilliseconds:0.0} ms to draw; process start to first presented frame {firstFrame:0} ms (budget <= 300)");
 }
 
@@ -51,8 +55,11 @@ void RunHeadless()
     BoardScene.Build();
     host.Step();
     var watch = Stopwatch.StartNew();
+    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     host.Step(headlessFrames);
-    Console.WriteLine($"headless: {headlessFrames} frames in {watch.Elapsed.TotalMilliseconds:0} ms (budget 10,000 frames <= 2000 ms)");
+    var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+    Console.WriteLine($"headless: {headlessFrames} frames in {watch.Elapsed.TotalMilliseconds:0} ms (budget 10,000 frames <= 2000 ms), " +
+        $"{(double)allocated / headlessFrames:0} bytes allocated per frame");
 }
 
 static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];

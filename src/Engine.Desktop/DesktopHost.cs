@@ -85,6 +85,7 @@ public sealed class DesktopHost : IGameHost
     public bool RunFrame()
     {
         var start = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         if (Raylib.WindowShouldClose())
         {
             return false;
@@ -114,7 +115,8 @@ public sealed class DesktopHost : IGameHost
         FirstFramePresentedAt ??= DateTime.UtcNow;
         if (_options.RecordFrameStats)
         {
-            _frameStats.Add(new FrameStat(FrameCount, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
+            var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            _frameStats.Add(new FrameStat(FrameCount, milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
         }
 
         return true;

@@ -44,7 +44,16 @@ public sealed class FrameScheduler(GameClock clock)
         _waits.AddRange(_added);
         _added.Clear();
         var frame = clock.FrameCount;
-        _waits.RemoveAll(wait => wait.TryFinish(frame));
+        var kept = 0;
+        for (var i = 0; i < _waits.Count; i++)
+        {
+            if (!_waits[i].TryFinish(frame))
+            {
+                _waits[kept++] = _waits[i];
+            }
+        }
+
+        _waits.RemoveRange(kept, _waits.Count - kept);
     }
 
     internal void CancelAll()

@@ -104,6 +104,22 @@ public sealed class FrameWaitTests : HostFixture
         Assert.Equal(3, tests);
     }
 
+    [Fact]
+    public void Posted_work_runs_in_order_and_what_a_failing_callback_left_runs_first_next_time()
+    {
+        var context = Host.World.MainThread;
+        var ran = new List<string>();
+        context.Post(_ => ran.Add("a"), null);
+        context.Post(_ => throw new InvalidOperationException("b failed"), null);
+        context.Post(_ => ran.Add("c"), null);
+
+        Assert.Throws<InvalidOperationException>(context.RunPending);
+        context.Post(_ => ran.Add("d"), null);
+        context.RunPending();
+
+        Assert.Equal(["a", "c", "d"], ran);
+    }
+
     private sealed class WaitInUpdate : Tamblin.Engine.SceneGraph.Component
     {
         public int Tests { get; private set; }
