@@ -64,6 +64,9 @@ public sealed class DesktopHost : IGameHost
     /// <summary>Whether UI text uses a TrueType font (false: raylib's built-in font).</summary>
     public bool HasTrueTypeFont => _font.IsTrueType;
 
+    /// <summary>The UI font atlas, whose texture raylib's shapes are drawn from too.</summary>
+    internal FontAtlas Font => _font;
+
     /// <summary>Meshes and particles drawn in the last frame.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
