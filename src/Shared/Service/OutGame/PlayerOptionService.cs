@@ -1,3 +1,4 @@
+using Tamblin.Shared.Audio;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Player;
 using Tamblin.Shared.Service.Foundation;
@@ -6,8 +7,8 @@ using Tamblin.Shared.Utility;
 namespace Tamblin.Shared.Service.OutGame;
 
 /// <summary>
-/// The player's settings row: sound, vibration, notifications and the two volumes. Every change is saved at once.
-/// The audio and vibration managers read these values; this service does not drive them.
+/// The player's settings row: sound, vibration, notifications and the two volumes. Every change is saved at once;
+/// volume changes and the sound switch also reach the audio manager at once, when there is one.
 /// </summary>
 public sealed class PlayerOptionService : Singleton<PlayerOptionService>
 {
@@ -45,15 +46,33 @@ public sealed class PlayerOptionService : Singleton<PlayerOptionService>
 
     public void SetNoti(bool enable) => Table.SaveRow(row => row.EnableNoti = enable);
 
-    public void SetSeVolume(float volume) => Table.SaveRow(row => row.SeVolume = volume);
+    public void SetSeVolume(float volume)
+    {
+        KVAudioManager.I?.SetSEVolume(volume);
+        Table.SaveRow(row => row.SeVolume = volume);
+    }
 
-    public void SetBgmVolume(float volume) => Table.SaveRow(row => row.BgmVolume = volume);
+    public void SetBgmVolume(float volume)
+    {
+        KVAudioManager.I?.SetBgmVolume(volume);
+        Table.SaveRow(row => row.BgmVolume = volume);
+    }
 
+    /// <summary>Flips the sound switch; the music pauses when sound goes off and resumes when it comes back.</summary>
     /// <returns>Whether sound is now on.</returns>
     public bool SwitchEnableSound()
     {
         Row.EnableSound = !Row.EnableSound;
         Table.Save(Row);
+        if (Row.EnableSound)
+        {
+            KVAudioManager.I?.UnPauseBGM();
+        }
+        else
+        {
+            KVAudioManager.I?.PauseBGM();
+        }
+
         return Row.EnableSound;
     }
 
