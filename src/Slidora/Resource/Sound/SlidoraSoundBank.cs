@@ -14,9 +14,6 @@ namespace Slidora.Resource.Sound;
 /// </summary>
 public static class SlidoraSoundBank
 {
-    /// <summary>The effects played by name through the audio manager.</summary>
-    public static IReadOnlyList<string> EffectNames { get; } = [SEName.Reverse, SEName.Bomb, SEName.Hammer, SEName.Clear, SEName.ClickButton];
-
     public static string EffectPath(string seName) => ResourcesData.SE + "/" + seName;
 
     public static string PiecePath(PieceSeType seType) => ResourcesData.SE + "/Piece/" + seType;

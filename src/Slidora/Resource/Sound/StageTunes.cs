@@ -2,13 +2,15 @@ namespace Slidora.Resource.Sound;
 
 /// <summary>
 /// The stage music by <c>bgm</c> path: "bgm_ingame" is a bright tune in C, "bgm_calm" a calm one in F. Any other path
-/// gets the bright tune moved to a key of its own (from a stable hash of the path), so every row sounds.
+/// gets the bright tune moved up or down one to three semitones (chosen by a stable hash of the path), so every row
+/// sounds and none sounds like "bgm_ingame".
 /// </summary>
 internal static class StageTunes
 {
     public const string InGame = "bgm_ingame";
     public const string Calm = "bgm_calm";
 
+    private static readonly int[] _otherKeys = [-3, -2, -1, 1, 2, 3];
     private static readonly int[] _c = [60, 64, 67];
     private static readonly int[] _am = [57, 60, 64];
     private static readonly int[] _f = [53, 57, 60];
@@ -19,11 +21,12 @@ internal static class StageTunes
     private static readonly int[] _amLow = [52, 57, 60];
     private static readonly int[] _gm = [50, 55, 58];
 
+    /// <summary>The tune of a <c>bgm</c> path, named by the path's file name (as the audio manager compares them).</summary>
     public static Tune For(string path) => path switch
     {
         InGame => Bright(path, transpose: 0),
         Calm => CalmTune(path),
-        _ => Bright(path, transpose: StableHash(path) % 5 - 2),
+        _ => Bright(Path.GetFileName(path), transpose: _otherKeys[StableHash(path) % _otherKeys.Length]),
     };
 
     /// <summary>C, Am, F, G, C, Am, Dm, G at 116 beats a minute; the closing G leads back to the opening C.</summary>

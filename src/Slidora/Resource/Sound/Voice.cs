@@ -17,6 +17,11 @@ internal static class Voice
         var rate = canvas.SampleRate;
         var first = (int)Math.Round(start * rate);
         var count = (int)(seconds * rate);
+        if (count <= 0)
+        {
+            return;
+        }
+
         var release = Math.Min(DefaultRelease, seconds / 4);
         var sum = new double[count];
         foreach (var partial in partials)
@@ -63,6 +68,11 @@ internal static class Voice
         var rate = canvas.SampleRate;
         var first = (int)Math.Round(start * rate);
         var count = (int)(seconds * rate);
+        if (count <= 0)
+        {
+            return;
+        }
+
         var glide = Math.Exp(Math.Log((endFrequency ?? frequency) / frequency) / seconds / rate);
         var fade = Math.Exp(-decay / rate);
         var depth = vibratoCents / 1200 * Math.Log(2);
@@ -91,6 +101,11 @@ internal static class Voice
         var rate = canvas.SampleRate;
         var first = (int)Math.Round(start * rate);
         var count = (int)(seconds * rate);
+        if (count <= 0)
+        {
+            return;
+        }
+
         var random = new Random(seed);
         var (low, previousIn, high) = (0.0, 0.0, 0.0);
         var highAlpha = highPassHertz > 0 ? 1 / (1 + 2 * Math.PI * highPassHertz / rate) : 0;

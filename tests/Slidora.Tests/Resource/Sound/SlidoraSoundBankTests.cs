@@ -37,7 +37,7 @@ public sealed class SlidoraSoundBankTests
 
         Assert.Equal(5 + 3 + 22 + _bgmPaths.Length, paths.Count);
         Assert.Empty(missing);
-        Assert.All(_bgmPaths, path => Assert.Equal(path, KVResource.LoadAudioClip(SlidoraSoundBank.MusicPath(path))!.Name));
+        Assert.All(_bgmPaths, path => Assert.Equal(Path.GetFileName(path), KVResource.LoadAudioClip(SlidoraSoundBank.MusicPath(path))!.Name));
     }
 
     [Theory]
@@ -83,12 +83,12 @@ public sealed class SlidoraSoundBankTests
     [Fact]
     public void Each_bgm_path_gets_its_own_music_and_an_unknown_one_still_sounds()
     {
-        var paths = _bgmPaths.Append("bgm_unlisted").ToList();
+        var paths = _bgmPaths.Append("extra/bgm_unlisted").ToList();
 
         var clips = SlidoraSoundBank.Sounds(paths).Where(sound => sound.Path.StartsWith("BGM/", StringComparison.Ordinal))
             .Select(sound => sound.Make()).ToList();
 
-        Assert.Equal(paths, clips.Select(clip => clip.Name));
+        Assert.Equal(paths.Select(Path.GetFileName), clips.Select(clip => clip.Name));
         Assert.Equal(clips.Count, clips.Select(clip => (clip.FrameCount, ClipLevels.Of(clip).Rms)).Distinct().Count());
         Assert.All(clips, clip => Assert.True(clip.Length >= 8, $"{clip.Name} loops after {clip.Length:0.0} s"));
     }
