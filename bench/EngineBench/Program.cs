@@ -6,14 +6,15 @@ using Tamblin.EngineBench;
 
 // Draws the board scene in a window through the engine and, in turns, by hand with raw raylib calls, then headless,
 // and prints the figures; it checks no budget itself.
-//   dotnet run -c Release --project bench/EngineBench [-- --frames 600 --rounds 4 --headless-frames 10000 --msaa
+//   dotnet run -c Release --project bench/EngineBench [-- --frames 1200 --rounds 8 --headless-frames 10000 --msaa
 //   --headless-only --screenshot FILE --raw-screenshot FILE]
-var frames = IntOption("--frames", 600);
-var rounds = IntOption("--rounds", 4);
+var frames = IntOption("--frames", 1200);
+var rounds = IntOption("--rounds", 8);
 var headlessFrames = IntOption("--headless-frames", 10_000);
 const int WarmUpFrames = 20;
 
-Console.WriteLine($"cores: {Environment.ProcessorCount}");
+var load = File.Exists("/proc/loadavg") ? $", load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}" : "";
+Console.WriteLine($"cores: {Environment.ProcessorCount}{load}");
 if (!args.Contains("--headless-only"))
 {
     RunDesktop();
