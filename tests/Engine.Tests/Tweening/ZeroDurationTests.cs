@@ -83,12 +83,14 @@ public sealed class ZeroDurationTests : HostFixture
     }
 
     [Fact]
-    public void A_reopening_setting_after_its_callbacks_have_fired_is_refused()
+    public void A_reopening_setting_after_its_callbacks_have_fired_is_refused_and_an_unchanged_one_ignored()
     {
         var probe = new Probe();
         var tween = probe.TweenTo(1, 0);
 
+        tween.SetDelay(0).SetLoops(1).SetRelative(false);
         Assert.Throws<InvalidOperationException>(() => tween.SetDelay(0.5f));
+        Assert.Equal((1f, 1), (probe.Value, probe.Completes));
     }
 
     [Fact]
