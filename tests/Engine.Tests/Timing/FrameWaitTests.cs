@@ -47,6 +47,17 @@ public sealed class FrameWaitTests : HostFixture
     }
 
     [Fact]
+    public void A_delay_of_no_time_is_over_at_once_unless_cancelled()
+    {
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+
+        Assert.True(Frames.Delay(0).IsCompletedSuccessfully);
+        Assert.True(Frames.Delay(TimeSpan.Zero).IsCompletedSuccessfully);
+        Assert.True(Frames.Delay(0, cancelled.Token).IsCanceled);
+    }
+
+    [Fact]
     public void Unscaled_delay_ignores_a_paused_clock()
     {
         Time.TimeScale = 0;
