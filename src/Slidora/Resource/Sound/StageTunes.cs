@@ -16,10 +16,9 @@ internal static class StageTunes
     private static readonly int[] _f = [53, 57, 60];
     private static readonly int[] _g = [55, 59, 62];
     private static readonly int[] _dm = [50, 53, 57];
-    private static readonly int[] _bb = [50, 53, 58];
+    private static readonly int[] _bb = [46, 50, 53];
     private static readonly int[] _cLow = [48, 52, 55];
-    private static readonly int[] _amLow = [52, 57, 60];
-    private static readonly int[] _gm = [50, 55, 58];
+    private static readonly int[] _gm = [55, 58, 62];
 
     /// <summary>The tune of a <c>bgm</c> path, named by the path's file name (as the audio manager compares them).</summary>
     public static Tune For(string path) => path switch
@@ -46,7 +45,7 @@ internal static class StageTunes
 
     /// <summary>F, Dm, Bb, C, F, Am, Gm, C at 80 beats a minute, bells rippling over a soft pad.</summary>
     private static Tune CalmTune(string name) => new(name, TuneStyle.Calm, 80,
-        [_f, _dm, _bb, _cLow, _f, _amLow, _gm, _cLow],
+        [_f, _dm, _bb, _cLow, _f, _am, _gm, _cLow],
         [
             [new(0, 2, 81), new(2, 2, 84)],
             [new(0, 3, 86), new(3, 1, 84)],
