@@ -7,6 +7,7 @@ namespace Tamblin.Tools.Solving;
 /// states with a transposition table. Moves cost one each and the estimate (<see cref="MoveLowerBound"/>) is
 /// consistent, so states are taken in order of depth plus estimate, deepest first among equals, and the first cleared
 /// state found is a shortest solution. From a state with a <see cref="SafeRemoval"/> only that removal is followed.
+/// Moves named in <see cref="ForbiddenMoves"/> are left out, which finds the shortest clearing without a mechanic.
 /// </summary>
 internal sealed class StageSolver
 {
@@ -14,21 +15,24 @@ internal sealed class StageSolver
     private readonly StateStepper _stepper;
     private readonly SafeRemoval _safeRemoval;
     private readonly SolveLimits _limits;
+    private readonly ForbiddenMoves _forbidden;
     private readonly List<SearchNode> _nodes = [];
     private readonly Dictionary<byte[], int> _bestNode = new(StateComparer.Instance);
     private readonly List<Stack<int>> _open = [];
     private int _lowestOpen;
 
-    private StageSolver(StageModel stage, SolveLimits limits)
+    private StageSolver(StageModel stage, SolveLimits limits, ForbiddenMoves forbidden)
     {
         _board = new SolverBoard(stage);
         _stepper = new StateStepper(_board);
         _safeRemoval = new SafeRemoval(_board);
         _limits = limits;
+        _forbidden = forbidden;
     }
 
     /// <summary>Solves the board as it stands; the board itself is not changed.</summary>
-    public static SolveResult Solve(StageModel stage, SolveLimits limits) => new StageSolver(stage, limits).Run();
+    public static SolveResult Solve(StageModel stage, SolveLimits limits, ForbiddenMoves forbidden = ForbiddenMoves.None) =>
+        new StageSolver(stage, limits, forbidden).Run();
 
     private SolveResult Run()
     {
@@ -64,7 +68,8 @@ internal sealed class StageSolver
                     waitNeeded = false;
                 }
 
-                if (_stepper.Tap(node.State, square, scratch) == TapOutcome.Ignored)
+                var outcome = _stepper.Tap(node.State, square, scratch);
+                if (outcome == TapOutcome.Ignored || IsForbidden(outcome))
                 {
                     continue;
                 }
@@ -105,9 +110,17 @@ internal sealed class StageSolver
 
         foreach (var boardSwitch in _board.Switches)
         {
-            yield return boardSwitch.SquareId;
+            var kind = boardSwitch.Slots.Length == 2 ? ForbiddenMoves.ReverseSwitches : ForbiddenMoves.TripleSwitches;
+            if (!_forbidden.HasFlag(kind))
+            {
+                yield return boardSwitch.SquareId;
+            }
         }
     }
+
+    private bool IsForbidden(TapOutcome outcome) =>
+        (outcome == TapOutcome.Stop && _forbidden.HasFlag(ForbiddenMoves.Stops))
+        || (outcome == TapOutcome.Bomb && _forbidden.HasFlag(ForbiddenMoves.Bombs));
 
     /// <summary>Keeps a reached state unless it is known at no greater depth or lies beyond the move limit; false once the state cap is hit.</summary>
     private bool Offer(byte[] state, int parent, int square, int depth)
