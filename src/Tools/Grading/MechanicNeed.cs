@@ -1,5 +1,3 @@
-using Slidora.Core.Play;
-using Slidora.Define;
 using Tamblin.Tools.Generation;
 using Tamblin.Tools.Solving;
 using Tamblin.Tools.Stage;
@@ -8,12 +6,17 @@ namespace Tamblin.Tools.Grading;
 
 /// <summary>
 /// What a board needs one mechanic for: the fewest moves that clear it as it is and without the mechanic (null when it
-/// cannot be cleared so), and for locks whether they rule out the order the solver finds for the free board. Without
+/// cannot be cleared so), and for locks whether they rule out some of the shortest orders of the free board (counted
+/// in full up to <see cref="OrderCountCap"/>; beyond it the orders count as unchanged). Without
 /// switches means they are never tapped; without stoppers, no slide may end on one; without bombs, none is set off;
 /// without holes, the holes are plain cells; without locks, every piece is free.
 /// </summary>
 internal sealed record MechanicNeed(StageMechanics Mechanic, int? MinWith, int? MinWithout, bool LocksChangeOrder)
 {
+    public const int OrderCountCap = 10_000;
+
+    private const int MaxOrderStates = 200_000;
+
     public static MechanicNeed Of(int[,] codes, StageMechanics mechanic)
     {
         var with = StageSolver.Solve(LayoutFile.Decode(codes), new SolveLimits());
@@ -23,7 +26,8 @@ internal sealed record MechanicNeed(StageMechanics Mechanic, int? MinWith, int? 
             StageMechanics.Countdown => StageSolver.Solve(LayoutFile.Decode(BoardWithout.Locks(codes)), new SolveLimits()),
             _ => StageSolver.Solve(LayoutFile.Decode(codes), new SolveLimits(), Forbidden(mechanic)),
         };
-        var orderChanged = mechanic == StageMechanics.Countdown && without.Solvable && !Clears(codes, without.Moves);
+        var orderChanged = mechanic == StageMechanics.Countdown && with.MinMoves is { } moves && moves == without.MinMoves
+            && Orders(codes, moves) < Orders(BoardWithout.Locks(codes), moves);
         return new MechanicNeed(mechanic, with.MinMoves, without.MinMoves, orderChanged);
     }
 
@@ -45,14 +49,10 @@ internal sealed record MechanicNeed(StageMechanics Mechanic, int? MinWith, int? 
         _ => throw new ArgumentOutOfRangeException(nameof(mechanic), mechanic, "no move of this mechanic can be left out"),
     };
 
-    private static bool Clears(int[,] codes, IReadOnlyList<int> moves)
+    /// <summary>The number of clearing orders of <paramref name="length"/> moves; the cap when there are more, or too many to count.</summary>
+    private static int Orders(int[,] codes, int length)
     {
-        using var attempt = new PuzzleAttempt(LayoutFile.Decode(codes), moves.Count);
-        foreach (var square in moves)
-        {
-            attempt.Tap(square);
-        }
-
-        return attempt.State == GameStateType.Clear;
+        var (count, complete) = ShortestSolutionCounter.Count(new SolverBoard(LayoutFile.Decode(codes)), length, OrderCountCap, MaxOrderStates);
+        return complete ? count : OrderCountCap;
     }
 }

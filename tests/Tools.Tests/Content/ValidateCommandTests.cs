@@ -45,6 +45,10 @@ public sealed class ValidateCommandTests : IDisposable
         { "order", "5,2,3,1,3,4,1,60", "5,2,3,1,3,8,1,60", "level 5: the bomb tutorial points at square 8, which is no empty cell with a piece around it" },
         { "order", "5,2,3,1,3,4,1,60", "5,2,3,1,3,40,1,60", "level 5: the Bomb tutorial points at square 40, outside the board" },
         { "order", "5,2,3,1,3,4,1,60", "5,2,3,1,7,4,1,60", "level 5: tutorial_id 7 is no tutorial" },
+
+        // Level 11 is the first hole lesson: a lone free piece teaches nothing and needs no thought.
+        { "order", "3,1,1,1,0,0,1,60", "11,1,1,0,0,0,1,60", "level 11: every piece can leave at the first tap; after level 10 a board needs a thought" },
+        { "order", "3,1,1,1,0,0,1,60", "11,1,1,0,0,0,1,60", "level 11: the first holes lesson clears in 1 moves without its holes, as fast as with them (1)" },
         { "order", "5,2,3,1,3,4,1,60", "5,2,3,0,3,4,1,60", "3 stage(s) for random use; the random draw needs at least 4" },
         { "order", "5,2,3,1,3,4,1,60", "4,2,3,1,3,4,1,60", "stage_order: id 4 is given more than once" },
         { "content", "6,2,21,1,2,0,0,0,0,0,0", "5,2,21,1,2,0,0,0,0,0,0", "stage_content: id 5 is given more than once" },
