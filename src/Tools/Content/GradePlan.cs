@@ -2,14 +2,14 @@ namespace Tamblin.Tools.Content;
 
 /// <summary>
 /// The difficulty curve of the ordered stages, in the clear rate of the player model (<see cref="Grading.LookaheadPlayer"/>).
-/// Until bombs arrive no mechanic can trip a player who looks one move ahead, so the curve starts at every attempt
-/// cleared; from there it falls steadily to a quarter at the last ordered level. A normal stage stays near the curve;
+/// Plain pieces and holes cannot trip a player who looks one move ahead, so the curve starts at every attempt cleared;
+/// from the arrival of stoppers it falls steadily to a quarter at the last ordered level. A normal stage stays near the curve;
 /// a hard stage lies well below it but is cleared a few percent of the time (more before level 60); a rest stage lies
 /// on or above it, but not far. The stages for the random draw aim at the curve between levels 90 and 210, the middle of the range.
 /// </summary>
 internal static class GradePlan
 {
-    public const int FirstFallingLevel = 45;
+    public const int FirstFallingLevel = 21;
     public const int FirstMiddleLevel = 90;
     public const int LastMiddleLevel = 210;
 

@@ -9,9 +9,9 @@ namespace Tamblin.Tools.Content;
 /// (<see cref="LessonRequirement"/>): two that use it alone, a third that adds an earlier mechanic. Stages that mix it
 /// with what came before follow; from level 81 on every mechanic mixes freely. Boards grow from three columns to nine;
 /// the difficulty follows <see cref="GradePlan"/>, which the builder meets by its choice of boards and of the moves
-/// allowed beyond the minimum. From bombs on, a hard stage is followed by an easier rest stage, and every stage that is
-/// not a rest holds a mechanic that can trip the player (a bomb or a switch). Every level draws from its own seed, so
-/// a shorter plan is the start of a longer one.
+/// allowed beyond the minimum. From stoppers on, a hard stage is followed by an easier rest stage, and the stages hold
+/// mechanics that can trip the player as <see cref="WithTrap"/> says. Every level draws from its own seed, so a
+/// shorter plan is the start of a longer one.
 /// </summary>
 internal static class StagePlan
 {
@@ -152,7 +152,7 @@ internal static class StagePlan
 
     /// <summary>
     /// What an ordered level is for: a lesson, or in each run of five levels two normal stages, a hard one, a rest and a
-    /// normal one, with no hard stage before bombs arrive.
+    /// normal one, with no hard stage before stoppers arrive.
     /// </summary>
     public static StageRole RoleOf(int level) => (level % 5) switch
     {
@@ -164,10 +164,11 @@ internal static class StagePlan
     };
 
     /// <summary>
-    /// From bombs on, a stage that is not a rest holds a bomb or a switch, the mechanics that can trip the player; once
-    /// switches are known a hard stage holds a switch, and once every mechanic mixes so does every other stage but a
-    /// rest (a bomb alone rarely makes the player model fail often enough), and a rest holds a bomb or a switch (a
-    /// switch from <see cref="LevelOfSwitchedRests"/> on, where even a rest is cleared only about half the time).
+    /// Mechanics that can trip the player. A hard stage holds stoppers before bombs arrive, then a bomb or a switch, and
+    /// a switch once switches are known; from bombs on a normal stage holds a bomb or a switch, and from level 81 a
+    /// switch (a bomb alone rarely makes the player model fail often enough); from level 81 a rest holds a bomb or a
+    /// switch, and a switch from <see cref="LevelOfSwitchedRests"/> on, where even a rest is cleared only about half
+    /// the time.
     /// </summary>
     private static StageMechanics WithTrap(int level, StageRole role, StageMechanics mechanics, SeededRandom random)
     {
@@ -177,10 +178,12 @@ internal static class StagePlan
             (StageRole.Rest, true) => level >= LevelOfSwitchedRests ? SwitchMechanics : TrapMechanics,
             (StageRole.Rest, false) => StageMechanics.Plain,
             (StageRole.Hard, _) when known.Contains(StageMechanics.Reverse) => SwitchMechanics,
+            (StageRole.Hard, _) when !known.Contains(StageMechanics.Bombs) => StageMechanics.Stoppers,
             (_, true) => SwitchMechanics,
-            _ => TrapMechanics,
+            _ when known.Contains(StageMechanics.Bombs) => TrapMechanics,
+            _ => StageMechanics.Plain,
         };
-        if (level < FirstHardLevel || wanted == StageMechanics.Plain || (mechanics & wanted) != 0)
+        if (wanted == StageMechanics.Plain || (mechanics & wanted) != 0)
         {
             return mechanics;
         }

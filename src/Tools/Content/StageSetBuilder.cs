@@ -15,7 +15,7 @@ namespace Tamblin.Tools.Content;
 /// edge is no hole), when the solver proves it only with a long search, when after the first levels all its pieces
 /// can leave at the first tap, when a lesson does not force its mechanic (<see cref="LessonRequirement"/>), or when no
 /// slack of the range brings the player model's clear rate into the planned band (the slack whose rate comes nearest
-/// the band's aim is taken). After a few
+/// the band's aim is taken, the largest of those that come as near). After a few
 /// seeds the level asks for fewer pieces, then lets more pieces leave at once (large hard boards rarely block three
 /// pieces in four), and at last takes a plain rectangle, which leaves the most room.
 /// </summary>
@@ -97,6 +97,7 @@ internal static class StageSetBuilder
             .Select(slack => (Slack: slack, Rate: LookaheadPlayer.ClearRate(plays, minMoves + slack)))
             .Where(choice => planned.Band.Holds(choice.Rate))
             .OrderBy(choice => Math.Abs(choice.Rate - planned.Band.Aim))
+            .ThenByDescending(choice => choice.Slack)
             .Select(choice => (int?)choice.Slack)
             .FirstOrDefault();
     }

@@ -84,8 +84,10 @@ public sealed class StageSetBuilderTests : IDisposable
         Assert.All(ordered.Zip(ordered.Skip(1)).Where(pair => pair.First.Role == StageRole.Hard),
             pair => Assert.Contains(pair.Second.Role, new[] { StageRole.Rest, StageRole.Lesson }));
         Assert.DoesNotContain(ordered, planned => planned.Role == StageRole.Hard && planned.Level < GradePlan.FirstFallingLevel);
-        Assert.All(ordered.Where(planned => planned.Level >= 81 || (planned.Level >= GradePlan.FirstFallingLevel && planned.Role is StageRole.Normal or StageRole.Hard)),
+        Assert.All(ordered.Where(planned => planned.Level >= 81 || (planned.Level >= 45 && planned.Role == StageRole.Normal)),
             planned => Assert.NotEqual(StageMechanics.Plain, planned.Request.Mechanics & traps));
+        Assert.All(ordered.Where(planned => planned.Role == StageRole.Hard),
+            planned => Assert.NotEqual(StageMechanics.Plain, planned.Request.Mechanics & (traps | StageMechanics.Stoppers)));
         Assert.Contains(ordered, planned => planned.Request.Shape is StageShape.Ring);
         Assert.Contains(ordered, planned => planned.Request.Shape is StageShape.Diamond);
     }
