@@ -76,8 +76,9 @@ public sealed class ValidateCommandTests : IDisposable
         Assert.Equal("", error);
         var lines = output.Split('\n').Select(line => line.TrimEnd('\r')).ToList();
 
-        // Level 2 clears only upper piece first: no slack, the lower piece first is a trap (one of two first moves), one
-        // shortest solution, and the player model never taps the blocked lower piece while the upper one can go.
+        // Level 2 clears only with the upper piece first and has no slack: the lower piece first is a trap (one of the two
+        // first moves), there is one shortest solution, and the player model never taps the blocked lower piece while
+        // the upper one can go.
         Assert.Matches(@"^\s+2\s+2\s+1\s+3x3\s+5\s+2\s+plain\s+2\s+2\s+0\s+50\s+1\s+100\.0\s+\d+\s+[\d.]+\s+ok$", lines[2]);
         Assert.Contains("stages: 5 (1 ordered, 4 for random use); proven within budget: 5; failing: 0", output);
         Assert.Matches(@"grade\s+1-30\s+1\s+1\.0\s+2\.0\s+0\.0\s+1\s+100\.0", output);
