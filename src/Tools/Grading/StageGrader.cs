@@ -13,7 +13,7 @@ internal static class StageGrader
     public const int PlayerTrials = 200;
     public const int SolutionCap = 1000;
 
-    private const int MaxCountedStates = 200_000;
+    private const int MaxCountedStates = 100_000;
     private const long PlayerSeed = 0x0C1E_A12A;
 
     public static StageGrade Grade(int[,] codes, int level, int minMoves, int budget)
