@@ -15,7 +15,8 @@ namespace Tamblin.Tools.Content;
 /// edge is no hole), when the solver proves it only with a long search, when after the first levels all its pieces
 /// can leave at the first tap, when a lesson does not force its mechanic (<see cref="LessonRequirement"/>), or when no
 /// slack of the range brings the player model's clear rate into the planned band (the slack whose rate comes nearest
-/// the band's aim is taken, the largest of those that come as near). After a few
+/// the band's aim is taken, the largest of those that come as near). Of the boards that fit, the first that comes
+/// close to the aim is kept, or the nearest of a few more seeds. After a few
 /// seeds the level asks for fewer pieces, then lets more pieces leave at once (large hard boards rarely block three
 /// pieces in four), and at last takes a plain rectangle, which leaves the most room.
 /// </summary>
@@ -27,6 +28,12 @@ internal static class StageSetBuilder
     public const long MaxProofStates = 40_000;
 
     private const int SeedsPerVariant = 6;
+
+    /// <summary>A board whose clear rate comes this near its band's aim is taken at once.</summary>
+    private const double CloseEnough = 0.05;
+
+    /// <summary>Once a board fits its band, the seeds tried after it for one nearer the aim.</summary>
+    private const int SeedsAfterFirstFit = 6;
 
     /// <summary>Lessons are small and quick to make, and few of their boards force the mechanic: they try more seeds.</summary>
     private const int LessonSeedFactor = 5;
@@ -53,8 +60,12 @@ internal static class StageSetBuilder
     {
         var step = Math.Max(1, planned.Request.Pieces / 10);
         var seedsPerVariant = planned.Lesson is null ? SeedsPerVariant : SeedsPerVariant * LessonSeedFactor;
-        for (var attempt = 0; attempt < seedsPerVariant * Variants; attempt++)
+        BuiltStage? best = null;
+        var bestMiss = double.MaxValue;
+        var triesSinceFirst = 0;
+        for (var attempt = 0; attempt < seedsPerVariant * Variants && triesSinceFirst <= SeedsAfterFirstFit; attempt++)
         {
+            triesSinceFirst += best is null ? 0 : 1;
             var variant = attempt / seedsPerVariant;
             var request = planned.Request with
             {
@@ -74,22 +85,30 @@ internal static class StageSetBuilder
             if (tutorialSquare is { } square
                 && BoardFeatures.Of(stage).Mechanics.HasFlag(planned.Request.Mechanics)
                 && !(planned.Level > StagePlan.LastAllFreeLevel && StageGenerator.FreeShare(new SolverBoard(stage)) >= 1)
-                && ChooseSlack(planned, generated.Codes, minMoves) is { } slack)
+                && ChooseSlack(planned, generated.Codes, minMoves) is { } choice
+                && choice.Miss < bestMiss)
             {
-                return new BuiltStage(generated.Codes, minMoves, slack, square);
+                (best, bestMiss) = (new BuiltStage(generated.Codes, minMoves, choice.Slack, square), choice.Miss);
+                if (bestMiss <= CloseEnough)
+                {
+                    break;
+                }
             }
         }
 
-        return null;
+        return best;
     }
 
-    /// <summary>The slack that meets the plan: a lesson's when it forces its mechanic, else the one nearest the band's aim; null when none does.</summary>
-    private static int? ChooseSlack(PlannedStage planned, int[,] codes, int minMoves)
+    /// <summary>
+    /// The slack that meets the plan and how far the clear rate then misses the band's aim: a lesson's slack when it
+    /// forces its mechanic, else the one nearest the aim; null when none does.
+    /// </summary>
+    private static (int Slack, double Miss)? ChooseSlack(PlannedStage planned, int[,] codes, int minMoves)
     {
         if (planned.Lesson is { } lesson)
         {
             var budget = minMoves + planned.Slack.Fewest;
-            return LessonRequirement.Problem(MechanicNeed.Of(codes, lesson.Mechanic), lesson.Index, budget) is null ? planned.Slack.Fewest : null;
+            return LessonRequirement.Problem(MechanicNeed.Of(codes, lesson.Mechanic), lesson.Index, budget) is null ? (planned.Slack.Fewest, 0) : null;
         }
 
         var plays = StageGrader.Plays(new SolverBoard(LayoutFile.Decode(codes)), planned.Level, minMoves + planned.Slack.Most);
@@ -98,7 +117,7 @@ internal static class StageSetBuilder
             .Where(choice => planned.Band.Holds(choice.Rate))
             .OrderBy(choice => Math.Abs(choice.Rate - planned.Band.Aim))
             .ThenByDescending(choice => choice.Slack)
-            .Select(choice => (int?)choice.Slack)
+            .Select(choice => ((int Slack, double Miss)?)(choice.Slack, Math.Abs(choice.Rate - planned.Band.Aim)))
             .FirstOrDefault();
     }
 
