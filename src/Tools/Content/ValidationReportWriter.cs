@@ -30,14 +30,14 @@ internal static class ValidationReportWriter
             return;
         }
 
-        output.WriteLine("lesson level mechanic  with without budget locks-change-order forced");
+        output.WriteLine("lesson level mechanic  with without budget orders-with/without forced");
         foreach (var stage in lessons)
         {
             var need = stage.Need!;
             var without = need.MinWithout?.ToString(_invariant) ?? "none";
-            var order = need.Mechanic == Generation.StageMechanics.Countdown ? (need.LocksChangeOrder ? "yes" : "no") : "-";
+            var order = need.OrdersWith is { } with ? $"{with}/{need.OrdersWithout}" : "-";
             output.WriteLine(string.Create(_invariant,
-                $"lesson {stage.Order.Id,5} {need.Mechanic.ToString().ToLowerInvariant(),-9} {need.MinWith,4} {without,7} {stage.Order.LimitMoveCount,6} {order,18} {(stage.IsProven ? "yes" : "NO")}"));
+                $"lesson {stage.Order.Id,5} {need.Mechanic.ToString().ToLowerInvariant(),-9} {need.MinWith,4} {without,7} {stage.Order.LimitMoveCount,6} {order,19} {(stage.IsProven ? "yes" : "NO")}"));
         }
 
         output.WriteLine();

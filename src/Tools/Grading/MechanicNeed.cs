@@ -6,12 +6,12 @@ namespace Tamblin.Tools.Grading;
 
 /// <summary>
 /// What a board needs one mechanic for: the fewest moves that clear it as it is and without the mechanic (null when it
-/// cannot be cleared so), and for locks whether they rule out some of the shortest orders of the free board (counted
-/// in full up to <see cref="OrderCountCap"/>; beyond it the orders count as unchanged). Without
+/// cannot be cleared so), and for locks at the same minimum the number of shortest orders with and without them
+/// (counted up to <see cref="OrderCountCap"/>, the cap standing for any number beyond it or too many to count). Without
 /// switches means they are never tapped; without stoppers, no slide may end on one; without bombs, none is set off;
 /// without holes, the holes are plain cells; without locks, every piece is free.
 /// </summary>
-internal sealed record MechanicNeed(StageMechanics Mechanic, int? MinWith, int? MinWithout, bool LocksChangeOrder)
+internal sealed record MechanicNeed(StageMechanics Mechanic, int? MinWith, int? MinWithout, int? OrdersWith = null, int? OrdersWithout = null)
 {
     public const int OrderCountCap = 10_000;
 
@@ -26,10 +26,14 @@ internal sealed record MechanicNeed(StageMechanics Mechanic, int? MinWith, int? 
             StageMechanics.Countdown => StageSolver.Solve(LayoutFile.Decode(BoardWithout.Locks(codes)), new SolveLimits()),
             _ => StageSolver.Solve(LayoutFile.Decode(codes), new SolveLimits(), Forbidden(mechanic)),
         };
-        var orderChanged = mechanic == StageMechanics.Countdown && with.MinMoves is { } moves && moves == without.MinMoves
-            && Orders(codes, moves) < Orders(BoardWithout.Locks(codes), moves);
-        return new MechanicNeed(mechanic, with.MinMoves, without.MinMoves, orderChanged);
+        var need = new MechanicNeed(mechanic, with.MinMoves, without.MinMoves);
+        return mechanic == StageMechanics.Countdown && with.MinMoves is { } moves && moves == without.MinMoves
+            ? need with { OrdersWith = Orders(codes, moves), OrdersWithout = Orders(BoardWithout.Locks(codes), moves) }
+            : need;
     }
+
+    /// <summary>The locks rule out some of the shortest orders of the free board.</summary>
+    public bool LocksChangeOrder => OrdersWith < OrdersWithout;
 
     /// <summary>The mechanic is needed for the shortest clearing: without it the board takes more moves, or cannot be cleared.</summary>
     public bool ShortensTheClearing => MinWith is { } with && (MinWithout is not { } without || without > with);
