@@ -1,0 +1,67 @@
+using Tamblin.Engine.Hosting;
+using Tamblin.Shared.Database;
+using Tamblin.Shared.Database.Game;
+using Tamblin.Shared.Database.Player;
+using Tamblin.Shared.Service;
+using Tamblin.Shared.Service.Purchase;
+using Tamblin.Shared.Testing;
+using static Tamblin.Shared.Testing.MasterDocuments;
+using static Tamblin.Shared.Testing.ShopTables;
+
+namespace Tamblin.Shared.Tests.Service.Purchase;
+
+/// <summary>
+/// A fresh player, a headless world for the timers, the catalogue of <see cref="Catalogue"/>, a scripted store under
+/// the purchase service and a grant callback that counts its grants.
+/// </summary>
+public abstract class PurchaseWorld : IClassFixture<OpenGame>, IDisposable
+{
+    public const string Gems = "com.test.gems";
+    public const string RemoveAds = "com.test.remove_ads";
+    public const string Monthly = "com.test.monthly";
+
+    protected PurchaseWorld(OpenGame game)
+    {
+        game.FreshPlayer();
+        OpenGame.UseGame(Game(Catalogue()));
+        PurchaseService.I.UseStore(Store);
+        MonetisationLinks.Reports = Reports;
+    }
+
+    protected HeadlessHost Host { get; } = new();
+
+    internal ScriptedStore Store { get; } = new();
+
+    internal RecordingReports Reports { get; } = new();
+
+    /// <summary>The store product ids granted, in order.</summary>
+    protected List<string> Grants { get; } = [];
+
+    protected static PurchaseService Service => PurchaseService.I;
+
+    protected static IReadOnlyList<PlayerReceiptDTO> Rows => DBModel.I.Player.PlayerReceipt.Values;
+
+    protected static IapProductDTO Product(string productId) => IapProductService.I.GetIapProductByProductId(productId)!;
+
+    /// <summary>A consumable (1), a non-consumable (2) and a subscription (3).</summary>
+    protected virtual (string, string[], object[][])[] Catalogue() =>
+        [IapProducts((1, "Consumable", Gems), (2, "NonConsumable", RemoveAds), (3, "Subscription", Monthly))];
+
+    protected Task Connect() => Service.InitPurchaseSDK(row => Grants.Add(row.ProductId));
+
+    /// <summary>The rows as they are in the file, by id: status and transaction.</summary>
+    protected static List<(PurchaseStatus Status, string TransactionId)> SavedRows()
+    {
+        var table = DBModel.I.Player.PlayerReceipt;
+        table.Record2Cache();
+        return table.Values.Select(row => ((PurchaseStatus)row.Status, row.TransactionId)).ToList();
+    }
+
+    public void Dispose()
+    {
+        MonetisationLinks.Reports = null;
+        PurchaseService.I.UseStore(null);
+        Host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
