@@ -59,9 +59,15 @@ public abstract class PurchaseWorld : IClassFixture<OpenGame>, IDisposable
 
     public void Dispose()
     {
+        OnDispose();
         MonetisationLinks.Reports = null;
         PurchaseService.I.UseStore(null);
         Host.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A subclass's own clean-up, before the world goes.</summary>
+    protected virtual void OnDispose()
+    {
     }
 }
