@@ -3,6 +3,14 @@ namespace Tamblin.Shared.Testing;
 /// <summary>The store and shop master tables of test documents, built from short rows.</summary>
 public static class ShopTables
 {
+    public const string Gems = "com.test.gems";
+    public const string RemoveAds = "com.test.remove_ads";
+
+    /// <summary>A game master with a consumable gems offer (iap 1, shop 1) and the ad-free offer (iap 2, shop 2).</summary>
+    public static string GemsAndNoAdsShop() => MasterDocuments.Game(
+        IapProducts((1, "Consumable", Gems), (2, "NonConsumable", RemoveAds)),
+        Shops(Offer(1, "Gem", "Purchase", 1, itemCount: 100), Offer(2, "NoAds", "Purchase", 2)));
+
     /// <summary><c>iap_product</c>: the game's number, the kind ("Consumable", ...) and the store product id.</summary>
     public static (string, string[], object[][]) IapProducts(params (int IapId, string Type, string ProductId)[] rows) =>
         ("iap_product", ["id", "iap_id", "product_type", "product_id"],

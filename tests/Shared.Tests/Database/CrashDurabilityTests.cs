@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text;
 using Tamblin.Shared.Database.Player;
+using Tamblin.Shared.Testing;
 using Tamblin.Shared.Utility;
 
 namespace Tamblin.Shared.Tests.Database;
@@ -58,27 +58,5 @@ public sealed class CrashDurabilityTests : IDisposable
     private static IEnumerable<int> CompleteLines(string output) =>
         output.Split('\n').SkipLast(1).Select(line => int.Parse(line, GameCulture.Current));
 
-    // The probe runs on the same runtime as the tests, through the host that runs them.
-    private static string DotnetHost()
-    {
-        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        return Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
-    }
-
-    private Process StartProbe()
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, ProbeName + ".dll"));
-        start.ArgumentList.Add(_temp.FilePath);
-        var probe = Process.Start(start) ?? throw new InvalidOperationException("The crash probe did not start");
-        probe.ErrorDataReceived += (_, e) => _probeErrors.AppendLine(e.Data);
-        probe.BeginErrorReadLine();
-        return probe;
-    }
+    private Process StartProbe() => ProbeProcess.Start(ProbeName, _probeErrors, _temp.FilePath);
 }
