@@ -11,6 +11,27 @@ public static class ShopTables
         IapProducts((1, "Consumable", Gems), (2, "NonConsumable", RemoveAds)),
         Shops(Offer(1, "Gem", "Purchase", 1, itemCount: 100), Offer(2, "NoAds", "Purchase", 2)));
 
+    public const string NoAdsPack = "com.test.no_ads_pack";
+    public const string StarterPack = "com.test.starter_pack";
+
+    /// <summary>
+    /// A shop with every kind of cell: the ad-free offer (iap 2), a daily and an ad coin offer, a starter pack of coins
+    /// and five items (iap 4) and an ad-free pack (iap 3); three ad rewards a day.
+    /// </summary>
+    public static string FullShop() => MasterDocuments.Game(
+        IapProducts((1, "Consumable", Gems), (2, "NonConsumable", RemoveAds), (3, "NonConsumable", NoAdsPack), (4, "NonConsumable", StarterPack)),
+        Shops(
+            Offer(1, "NoAds", "Purchase", 2),
+            Offer(2, "Coin", "Daily", itemCount: 100),
+            Offer(3, "Coin", "Ad", itemCount: 50),
+            Offer(4, "Pack_Starter", "Purchase", 4, itemId: 1),
+            Offer(5, "Pack_NoAds", "Purchase", 3, itemId: 2)),
+        Packs((1, "Starter Pack"), (2, "No-Ads Bundle")),
+        PackDetails(
+            (1, "Coin", 0, 500), (1, "Item", 1, 3), (1, "Item", 2, 3), (1, "Item", 3, 2), (1, "Item", 4, 1), (1, "Item", 5, 1),
+            (2, "NoAds", 0, 1), (2, "Coin", 0, 1000)),
+        MasterDocuments.Keywords("parameter", ("shop_max_coin_reward_count", 3), ("shop_free_coin_reward_interval", 86400)));
+
     /// <summary><c>iap_product</c>: the game's number, the kind ("Consumable", ...) and the store product id.</summary>
     public static (string, string[], object[][]) IapProducts(params (int IapId, string Type, string ProductId)[] rows) =>
         ("iap_product", ["id", "iap_id", "product_type", "product_id"],

@@ -1,5 +1,6 @@
 using Tamblin.Engine.Scenes;
 using Tamblin.Shared.UI.Popup;
+using Tamblin.Shared.UI.Shop;
 
 namespace Tamblin.Shared.UI.Templates;
 
@@ -12,5 +13,11 @@ public static class SharedTemplates
     {
         resources.RegisterTemplate(GlobalUIPath, GlobalUITemplate.Build);
         resources.RegisterTemplate($"{PopupManager.PopupPath}/CommonPopup", CommonPopupTemplate.Build);
+        resources.RegisterTemplate($"{PopupManager.PopupPath}/{nameof(ShopPopup)}", ShopPopupTemplate.Build);
+        resources.RegisterTemplate($"{PopupManager.PopupPath}/{nameof(ShopConfirmPurchaseResultPopup)}", ShopConfirmPurchaseResultPopupTemplate.Build);
+        resources.RegisterTemplate(ShopScrollView.NoAdsCell, ShopCellTemplates.BuildNoAdsCell);
+        resources.RegisterTemplate(ShopScrollView.CoinCell, ShopCellTemplates.BuildCoinCell);
+        resources.RegisterTemplate(ShopScrollView.PackCell, ShopCellTemplates.BuildPackCell);
+        resources.RegisterTemplate(ShopScrollView.NoAdsPackCell, ShopCellTemplates.BuildNoAdsPackCell);
     }
 }

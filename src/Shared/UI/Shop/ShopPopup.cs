@@ -1,0 +1,22 @@
+using R3;
+using Tamblin.Shared.UI.Popup;
+
+namespace Tamblin.Shared.UI.Shop;
+
+/// <summary>The shop: a new <see cref="ShopModel"/> each time it opens, shown by its presenter, and let go when it closes.</summary>
+public sealed class ShopPopup : BasePopup
+{
+    private ShopPresenter _presenter = null!;
+
+    public ShopModel? Model { get; private set; }
+
+    public void Setup(ShopPresenter presenter) => _presenter = presenter;
+
+    public override void Init()
+    {
+        base.Init();
+        Model = new ShopModel();
+        OnHide.Subscribe(_ => Model.Dispose());
+        _presenter.Init(Model);
+    }
+}
