@@ -8,7 +8,6 @@ using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.Testing;
 using static Tamblin.Shared.Testing.MasterDocuments;
-using static Tamblin.Shared.Testing.ShopTables;
 
 namespace Tamblin.Platform.Tests.Store;
 
@@ -18,8 +17,8 @@ namespace Tamblin.Platform.Tests.Store;
 /// </summary>
 public abstract class StoreWorld : IDisposable
 {
-    public const string Gems = "com.test.gems";
-    public const string RemoveAds = "com.test.remove_ads";
+    public const string Gems = ShopTables.Gems;
+    public const string RemoveAds = ShopTables.RemoveAds;
 
     protected StoreWorld()
     {
@@ -40,9 +39,7 @@ public abstract class StoreWorld : IDisposable
     protected string StoreFolder => Start.Data.Combine("store");
 
     /// <summary>The master the app starts with: a consumable gems offer and the ad-free offer.</summary>
-    public static void UseShop() => DBModel.I.Game.CacheFromJson(Parse(Game(
-        IapProducts((1, "Consumable", Gems), (2, "NonConsumable", RemoveAds)),
-        Shops(Offer(1, "Gem", "Purchase", 1, itemCount: 100), Offer(2, "NoAds", "Purchase", 2)))));
+    public static void UseShop() => DBModel.I.Game.CacheFromJson(Parse(ShopTables.GemsAndNoAdsShop()));
 
     /// <summary>How many times the shop counted the product as bought.</summary>
     protected static int PurchaseCount(int iapId)
@@ -61,21 +58,26 @@ public abstract class StoreWorld : IDisposable
         PurchaseService.I.UseStore(Store);
         _ = PurchaseService.I.InitPurchaseSDK(PurchaserShopService.I.ApplyPurchase);
         Host.Step(5);
+        FreeShopService.I.Init();
+        AdShopService.I.Init();
     }
 
     /// <summary>Presses a button of the store's dialog.</summary>
-    protected void Press(string buttonName)
+    protected void Press(string buttonName) =>
+        Press(Host.World.Scenes.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == buttonName && b.GameObject.GetComponentInParent<Canvas>()?.GameObject.Name == "StorePurchaseDialog"));
+
+    protected void Press(Button button)
     {
-        var button = Host.World.Scenes.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == buttonName);
         var rect = button.GetComponent<RectTransform>()!;
         var (min, size) = rect.LocalRect;
         Host.Click(Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix));
     }
 
-    protected bool DialogIsOpen => Host.World.Scenes.FindObjectsOfType<Button>().Any(b => b.GameObject.Name == "BuyButton");
+    protected bool DialogIsOpen => Host.World.Scenes.FindObjectsOfType<Canvas>().Any(c => c.GameObject.Name == "StorePurchaseDialog");
 
     public void Dispose()
     {
+        Shared.Service.MonetisationLinks.Ads = null;
         PurchaseService.I.UseStore(null);
         Host.Dispose();
         Start.Dispose();

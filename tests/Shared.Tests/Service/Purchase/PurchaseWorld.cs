@@ -16,8 +16,8 @@ namespace Tamblin.Shared.Tests.Service.Purchase;
 /// </summary>
 public abstract class PurchaseWorld : IClassFixture<OpenGame>, IDisposable
 {
-    public const string Gems = "com.test.gems";
-    public const string RemoveAds = "com.test.remove_ads";
+    public const string Gems = ShopTables.Gems;
+    public const string RemoveAds = ShopTables.RemoveAds;
     public const string Monthly = "com.test.monthly";
 
     protected PurchaseWorld(OpenGame game)
