@@ -30,9 +30,10 @@ public sealed class FirebaseService : Singleton<FirebaseService>
 
     /// <summary>
     /// Starts the SDK and the remote-config fetch; the steps continue on the main thread as the SDK answers. A missing
-    /// dependency or a failed fetch stops here, and the wait ends by its time-out.
+    /// dependency or a failed fetch stops here, and the wait ends by its time-out. Start-up need not await it.
     /// </summary>
-    public async void InitFirebaseSDK()
+    /// <returns>Ends when the remote values are active or the start has stopped.</returns>
+    public async Task InitFirebaseSDK()
     {
         try
         {
