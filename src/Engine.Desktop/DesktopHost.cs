@@ -12,8 +12,10 @@ namespace Tamblin.Engine.Desktop;
 
 /// <summary>
 /// Runs a world in a raylib window: portrait, resizable, DPI aware, the game area letterboxed to the reference aspect.
-/// Each frame samples the mouse into the world's pointer, runs the frame loop on real time, then draws the cameras'
-/// meshes and particles and the UI canvases over them. One host (one window) at a time per process.
+/// Each frame samples the mouse and the back key (Escape) into the world, tells the world when the window is minimised
+/// or loses the focus (the game's background), runs the frame loop on real time, then draws the cameras' meshes and
+/// particles and the UI canvases over them. F11 switches between the window and full screen. Escape never closes
+/// the window. One host (one window) at a time per process.
 /// </summary>
 public sealed class DesktopHost : IGameHost
 {
@@ -31,6 +33,8 @@ public sealed class DesktopHost : IGameHost
     private bool _disposed;
     private string? _screenshotPath;
     private int _screenshotFrame;
+    private bool? _wasInBackground;
+    private WindowPlacement _windowedPlacement;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
@@ -67,6 +71,9 @@ public sealed class DesktopHost : IGameHost
     /// <summary>Meshes and particles drawn in the last frame.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
+    /// <summary>The window's place and size out of full screen, to be given back as <see cref="DesktopHostOptions.Placement"/>.</summary>
+    public WindowPlacement Placement => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowedPlacement : CurrentPlacement();
+
     /// <summary>Saves the next frame drawn, before it is presented, as a PNG at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => (_screenshotPath, _screenshotFrame) = (path, FrameCount + 1);
 
@@ -96,6 +103,13 @@ public sealed class DesktopHost : IGameHost
         _lastFrameStart = start;
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMoveV());
+        World.Keyboard.Sample(Raylib.IsKeyPressed(KeyboardKey.Escape));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullScreen();
+        }
+
+        TellBackground();
         World.FrameLoop.Tick(Math.Min(deltaSeconds, MaxFrameSeconds));
 
         Raylib.BeginDrawing();
@@ -134,6 +148,44 @@ public sealed class DesktopHost : IGameHost
         _ui.Dispose();
         _font.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Borderless full screen on the window's monitor, or back to the window as it was.</summary>
+    private void ToggleFullScreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowedPlacement = CurrentPlacement();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Tells the world when the window is minimised or loses the focus, and when it returns; the first frame only sets the baseline.</summary>
+    private void TellBackground()
+    {
+        var inBackground = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (_wasInBackground is { } was && was != inBackground)
+        {
+            World.Lifecycle.SetPaused(inBackground);
+        }
+
+        _wasInBackground = inBackground;
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static IEnumerable<WindowPlacement> Monitors()
+    {
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            yield return new WindowPlacement((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
     }
 
     /// <summary>Covers the window outside the game area, over anything drawn there.</summary>
@@ -192,7 +244,14 @@ public sealed class DesktopHost : IGameHost
             throw new InvalidOperationException("The game window could not be opened (is there a display?).");
         }
 
-        if (_options.WindowSize is null)
+        Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
+        if (_options.WindowSize is null && _options.Placement?.RestoreOn(Monitors()) is { } placement)
+        {
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+            Raylib.SetWindowPosition(placement.X, placement.Y);
+        }
+        else if (_options.WindowSize is null)
         {
             var monitor = Raylib.GetCurrentMonitor();
             var (fitWidth, fitHeight) = WindowFit.Portrait(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -202,7 +261,8 @@ public sealed class DesktopHost : IGameHost
             }
         }
 
-        Raylib.SetWindowMinSize(160, 284);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetTargetFPS(_options.TargetFps);
+        _windowedPlacement = CurrentPlacement();
     }
 }

@@ -8,6 +8,9 @@ public sealed record DesktopHostOptions
     /// <summary>The window's size in screen pixels; null fits the portrait reference resolution to the monitor.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>Where the window was last time; used instead of the default size when it still fits a monitor.</summary>
+    public WindowPlacement? Placement { get; init; }
+
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (for benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 

@@ -1,2 +1,2 @@
-// Each test drives its own headless world and the process's one database, so tests run one at a time.
+// The running world, the database and the installed SDKs are process-wide: tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,3 +1,4 @@
+using Tamblin.Engine.Hosting;
 using Tamblin.Engine.Input;
 using Tamblin.Engine.Reactive;
 using Tamblin.Engine.Scenes;
@@ -24,6 +25,8 @@ public sealed class EngineWorld
         Scenes = new SceneManager();
         Resources = new ResourceRegistry(Scenes);
         Pointer = new PointerState();
+        Keyboard = new KeyboardState();
+        Lifecycle = new AppLifecycle();
         FrameLoop = new FrameLoop(this);
         AddSystem(new PointerDispatcher());
     }
@@ -49,6 +52,11 @@ public sealed class EngineWorld
     public ResourceRegistry Resources { get; }
 
     public PointerState Pointer { get; }
+
+    public KeyboardState Keyboard { get; }
+
+    /// <summary>Background, return and end of the application, as the host sees them.</summary>
+    public AppLifecycle Lifecycle { get; }
 
     public FrameLoop FrameLoop { get; }
 
@@ -91,9 +99,10 @@ public sealed class EngineWorld
         ReactiveClock.Install(this);
     }
 
-    /// <summary>Destroys every scene and object and stops being current.</summary>
+    /// <summary>Tells the game it ends, then destroys every scene and object and stops being current.</summary>
     public void Shutdown()
     {
+        Lifecycle.NotifyQuitting();
         Scenes.DestroyAll();
         Scheduler.CancelAll();
         if (ReferenceEquals(_current, this))
@@ -101,5 +110,7 @@ public sealed class EngineWorld
             _current = null;
             SynchronizationContext.SetSynchronizationContext(null);
         }
+
+        Lifecycle.Dispose();
     }
 }

@@ -14,6 +14,7 @@ public sealed class HeadlessHost : IGameHost
     private Vector2 _pointerPosition;
     private bool _pointerDown;
     private Vector2 _scrollDelta;
+    private bool _backPending;
 
     public HeadlessHost(int width = 640, int height = 1136, int? maxFrames = null)
     {
@@ -34,6 +35,8 @@ public sealed class HeadlessHost : IGameHost
         {
             World.Pointer.Sample(_pointerPosition, _pointerDown, _scrollDelta);
             _scrollDelta = Vector2.Zero;
+            World.Keyboard.Sample(_backPending);
+            _backPending = false;
             World.FrameLoop.Tick(frameSeconds);
         }
     }
@@ -80,6 +83,12 @@ public sealed class HeadlessHost : IGameHost
         SetPointer(windowPosition, isDown: false);
         Step();
     }
+
+    /// <summary>Presses the back key; the next frame sees it.</summary>
+    public void PressBack() => _backPending = true;
+
+    /// <summary>Sends the game to the background (true) or brings it back (false), as a minimised window would.</summary>
+    public void SetPaused(bool paused) => World.Lifecycle.SetPaused(paused);
 
     public void Run()
     {

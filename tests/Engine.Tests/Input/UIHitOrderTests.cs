@@ -132,7 +132,7 @@ public sealed class UIHitOrderTests : HostFixture
     [Fact]
     public void Letterbox_bars_outside_the_game_area_hit_nothing()
     {
-        using var wide = new Hosting.HeadlessHost(width: 1280, height: 1136);
+        using var wide = new Engine.Hosting.HeadlessHost(width: 1280, height: 1136);
         var canvas = Canvas.Create("ui");
         canvas.GameObject.AddComponent<Image>().GameObject.AddComponent<ClickLog>().Log = _log;
 
