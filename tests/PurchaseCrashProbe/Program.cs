@@ -7,6 +7,7 @@ using Tamblin.Shared.Native.Store;
 using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.Testing;
+using Tamblin.Shared.Testing.Sdks;
 
 // Buys the gems of the small test shop through the desktop store on the real database in DATA_DIR, and hangs at
 // STAGE until it is killed: "grant" when the store has approved the payment and the grant is about to start,
@@ -20,6 +21,7 @@ if (args.Length != 2 || args[1] is not ("grant" or "confirm"))
 
 Application.UseDataDirectory(args[0]);
 using var host = new HeadlessHost();
+_ = new ScriptedSdks();
 if (!DBModel.I.Init())
 {
     return 1;

@@ -175,7 +175,9 @@ public sealed class DesktopStore : IStore
     private StoreProduct? Hold(StoreProduct product, bool isDeferred)
     {
         var transactionId = "DESKTOP." + Guid.NewGuid().ToString("N");
-        var receipt = JsonSerializer.Serialize(new { Store = "DesktopStore", TransactionID = transactionId, product.Id });
+        // Unsigned: the desktop store has no key to sign with.
+        var purchase = JsonSerializer.Serialize(new { orderId = transactionId, productId = product.Id, purchaseState = 0 });
+        var receipt = StoreReceipt.Write(nameof(DesktopStore), transactionId, purchase, signature: "");
         var held = _held.Append(new HeldTransaction(transactionId, product.Id, isDeferred, receipt)).ToList();
         if (!AtomicJsonFile.Write(TransactionsPath, held))
         {

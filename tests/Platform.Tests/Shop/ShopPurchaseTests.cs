@@ -1,7 +1,7 @@
 using Tamblin.Engine.SceneGraph;
-using Tamblin.Shared.Service;
+using Tamblin.Shared.Config;
+using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Purchase;
-using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Shop;
 using Tamblin.Shared.UI.Templates;
@@ -12,15 +12,15 @@ namespace Tamblin.Platform.Tests.Shop;
 /// <summary>The shop over the desktop store: a player buys the ad-free entitlement in the store's dialog and keeps it.</summary>
 public sealed class ShopPurchaseTests : StoreWorld
 {
-    private readonly BannerCount _banner = new();
-
     public ShopPurchaseTests()
     {
         SharedTemplates.Register(Host.World.Resources);
         Host.World.Scenes.Register("Home", () => Host.World.Resources.Instantiate(Host.World.Resources.Load<GameObject>(SharedTemplates.GlobalUIPath)!));
         Host.World.Scenes.LoadScene("Home");
-        MonetisationLinks.Ads = _banner;
         Relaunch();
+        AdService.I.InitSdk(null);
+        Sdks.Ads.Initialized();
+        AdService.I.ShowBannerBottom();
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public sealed class ShopPurchaseTests : StoreWorld
         Host.Step(2);
 
         Assert.DoesNotContain(2, ShopIds(shop));
-        Assert.Equal(1, _banner.Hidden);
+        Assert.Equal(1, Sdks.Ads.Count($"HideAdView({GlobalSdkId.MaxBannerId})"));
         Assert.Empty(Store.HeldTransactions);
         shop.Hide();
         Host.Step(20);
@@ -44,6 +44,8 @@ public sealed class ShopPurchaseTests : StoreWorld
         Relaunch();
 
         Assert.True(PlayerPurchaseProductService.I.NoAds);
+        AdService.I.ShowBannerBottom();
+        Assert.Equal(1, Sdks.Ads.Count($"ShowAdView({GlobalSdkId.MaxBannerId})"));
         Assert.DoesNotContain(2, ShopIds(OpenShop()));
         Assert.Equal(1, PurchaseCount(2));
     }
@@ -57,14 +59,5 @@ public sealed class ShopPurchaseTests : StoreWorld
         shop.Show();
         Host.Step(20);
         return shop;
-    }
-
-    private sealed class BannerCount : IShopAds
-    {
-        public int Hidden { get; private set; }
-
-        public void ShowRewardVideoAd(Action onSuccess, Action onFailed, Action onWillShow) => onFailed();
-
-        public void HideBanner() => Hidden++;
     }
 }

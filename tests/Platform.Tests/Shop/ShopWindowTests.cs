@@ -1,11 +1,15 @@
 using Tamblin.Engine.Desktop;
 using Tamblin.Engine.SceneGraph;
+using Tamblin.Platform.Ads;
 using Tamblin.Platform.Store;
+using Tamblin.Shared.Native;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Native.Store;
+using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.Testing;
+using Tamblin.Shared.Testing.Sdks;
 using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Shop;
 using Tamblin.Shared.UI.Templates;
@@ -33,10 +37,15 @@ public sealed class ShopWindowTests : IDisposable
         DBModel.I.Game.CacheFromJson(MasterDocuments.Parse(ShopTables.FullShop()));
         FreeShopService.I.Init();
         AdShopService.I.Init();
+        _ = new ScriptedSdks();
+        PlatformSdks.Ads = new DesktopMaxSdk(new DesktopAdSettings { FillRate = 1, InitLatencySeconds = 0, LoadLatencySeconds = 0 });
+        AdService.I.InitSdk(null);
         var dialog = new AnsweredLater();
         PurchaseService.I.UseStore(new DesktopStore(dialog));
         _ = PurchaseService.I.InitPurchaseSDK(PurchaserShopService.I.ApplyPurchase);
         Frames(host, 3);
+        Assert.True(AdService.I.IsMaxInitialized);
+        AdService.I.ShowBannerBottom();
 
         var shop = GlobalUI.I!.Popup.Create<ShopPopup>()!;
         shop.Init();
@@ -49,12 +58,37 @@ public sealed class ShopWindowTests : IDisposable
         Capture(host, 30, "purchase-result.png");
         Assert.DoesNotContain(shop.Model.Datas.Items, data => data.IsNoAds);
         Assert.True(PlayerPurchaseProductService.I.NoAds);
+        Assert.False(AdService.I.BannerAd.IsShow);
 
         host.World.Scenes.FindObjectsOfType<ShopConfirmPurchaseResultPopup>().Single().Hide();
         shop.Model.BuyWithFree(shop.Model.Datas.Items.Single(data => data.CostType == ShopCostType.Daily));
         Capture(host, 90, "shop-claimed.png");
         PurchaseService.I.UseStore(null);
+
+        // The ad-free price button is coral before the purchase and gone after it; the banner strip along the bottom
+        // edge, beside the panel, goes with it.
+        Assert.True(IsAccent(Pixel("shop.png", 495, 247)));
+        Assert.False(IsAccent(Pixel("shop-claimed.png", 495, 247)));
+        Assert.NotEqual(Pixel("shop.png", 6, 1110), Pixel("shop-claimed.png", 6, 1110));
     }
+
+    private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
+
+    private static Raylib_cs.Color Pixel(string screenshot, int x, int y)
+    {
+        var image = Raylib_cs.Raylib.LoadImage(ScreenshotPath(screenshot));
+        try
+        {
+            return Raylib_cs.Raylib.GetImageColor(image, x, y);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool IsAccent(Raylib_cs.Color color) =>
+        Math.Abs(color.R - 255) < 12 && Math.Abs(color.G - 107) < 12 && Math.Abs(color.B - 91) < 12;
 
     private static void Frames(DesktopHost host, int count)
     {
@@ -67,7 +101,7 @@ public sealed class ShopWindowTests : IDisposable
     private static void Capture(DesktopHost host, int frames, string name)
     {
         Frames(host, frames - 1);
-        host.CaptureNextFrame(Path.Combine(AppContext.BaseDirectory, "screenshots", name));
+        host.CaptureNextFrame(ScreenshotPath(name));
         host.RunFrame();
     }
 

@@ -7,6 +7,7 @@ using Tamblin.Shared.Database.Player;
 using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.Testing;
+using Tamblin.Shared.Testing.Sdks;
 using static Tamblin.Shared.Testing.MasterDocuments;
 
 namespace Tamblin.Platform.Tests.Store;
@@ -29,6 +30,8 @@ public abstract class StoreWorld : IDisposable
     }
 
     protected GameStart Start { get; } = new();
+
+    protected ScriptedSdks Sdks { get; } = new();
 
     protected HeadlessHost Host { get; } = new();
 
@@ -77,7 +80,6 @@ public abstract class StoreWorld : IDisposable
 
     public void Dispose()
     {
-        Shared.Service.MonetisationLinks.Ads = null;
         PurchaseService.I.UseStore(null);
         Host.Dispose();
         Start.Dispose();

@@ -1,8 +1,6 @@
 using Microsoft.Extensions.Time.Testing;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Shared.Audio;
-using Tamblin.Shared.Native;
-using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Analytics;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
@@ -27,14 +25,6 @@ public abstract class ServiceWorld : WorldFixture, IClassFixture<OpenGame>
         Game = game;
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         KVTimeUtil.Clock = Clock;
-        PlatformSdks.Ads = Ads;
-        PlatformSdks.GameAnalytics = Analytics;
-        PlatformSdks.Firebase = Analytics;
-        PlatformSdks.Tenjin = Analytics;
-        AdService.I.Reset();
-        AnalyticsService.I.Reset();
-        FirebaseService.I.Reset();
-        TenjinService.I.Reset();
         StageService.I.Clear();
         AnalyticsSentEventService.I.Init();
         PlayerOptionService.I.Init();
@@ -47,9 +37,11 @@ public abstract class ServiceWorld : WorldFixture, IClassFixture<OpenGame>
 
     protected FakeTimeProvider Clock { get; } = new(Start);
 
-    protected ScriptedMaxSdk Ads { get; } = new();
+    protected ScriptedMaxSdk Ads => Sdks.Ads;
 
-    protected RecordingAnalytics Analytics { get; } = new();
+    protected RecordingAnalytics Analytics => Sdks.Analytics;
+
+    private ScriptedSdks Sdks { get; } = new();
 
     protected KVAudioManager Audio { get; }
 

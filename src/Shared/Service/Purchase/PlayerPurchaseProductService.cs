@@ -1,5 +1,6 @@
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Player;
+using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Utility;
 
@@ -16,6 +17,6 @@ public sealed class PlayerPurchaseProductService : Singleton<PlayerPurchaseProdu
     public void SetNoAds()
     {
         Table.SaveRow(row => row.NoAds = true);
-        MonetisationLinks.Ads?.HideBanner();
+        AdService.I.HideBannerBottom();
     }
 }

@@ -3,6 +3,7 @@ using Tamblin.Engine.Timing;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Game;
 using Tamblin.Shared.Native.Store;
+using Tamblin.Shared.Service.Analytics;
 using Tamblin.Shared.Timer;
 using Tamblin.Shared.Utility;
 
@@ -24,7 +25,7 @@ public sealed class PurchaseService : Singleton<PurchaseService>
 
     private Purchaser _purchaser = new(null);
     private bool _isProcessing;
-    private OneShotTimer? _cancelWait;
+    private IDisposable? _cancelWait;
     private Action<IapProductDTO>? _onApplyPurchase;
 
     /// <summary>A user purchase is running.</summary>
@@ -203,7 +204,7 @@ public sealed class PurchaseService : Singleton<PurchaseService>
 
             Receipts.UpdatePlayerReceipt(receiptId, PurchaseStatus.Cancelled, product);
             CancelWait();
-            _cancelWait = OneShotTimer.Start(CancelWaitSeconds, () =>
+            _cancelWait = MainLoopTimer.Start(CancelWaitSeconds, () =>
             {
                 _cancelWait = null;
                 outcome.Fail(0);
@@ -322,7 +323,7 @@ public sealed class PurchaseService : Singleton<PurchaseService>
     private static async Task ReportNextFrame(StoreProduct product)
     {
         await Frames.NextFrame();
-        MonetisationLinks.Reports?.SendInAppPurchaseReceipt(product);
+        AnalyticsService.I.SendInAppPurchaseReceipt(product.Id, product.IsoCurrencyCode, product.LocalizedPrice, product.Receipt);
     }
 
     private void CancelWait()

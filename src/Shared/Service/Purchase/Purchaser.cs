@@ -145,7 +145,7 @@ public sealed class Purchaser(IStore? store) : IStoreListener
             () =>
             {
                 var answered = false;
-                var timeout = OneShotTimer.Start(RestoreTimeoutSeconds, () =>
+                var timeout = MainLoopTimer.Start(RestoreTimeoutSeconds, () =>
                 {
                     answered = true;
                     failedCb();

@@ -2,6 +2,7 @@ using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Game;
 using Tamblin.Shared.Database.Player;
 using Tamblin.Shared.Message;
+using Tamblin.Shared.Service.Analytics;
 using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Utility;
 using Tamblin.Shared.Utility.KV;
@@ -62,7 +63,7 @@ public sealed class PurchaserShopService : Singleton<PurchaserShopService>
         row.PurchaseCount++;
         row.CreatedDate = KVTimeUtil.GetTimeStr(KVTimeUtil.GetNow());
         Table.Save(row);
-        MonetisationLinks.Reports?.SendPurchaseTypeEvent(iapProduct.IapId);
+        AnalyticsService.I.SendPurchaseTypeEvent(iapProduct.IapId);
 
         var rewards = ShopService.I.GetRewards(shop);
         foreach (var reward in rewards)

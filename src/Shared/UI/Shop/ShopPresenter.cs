@@ -1,7 +1,7 @@
 using R3;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Shared.Message;
-using Tamblin.Shared.Service;
+using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.UI.Global;
@@ -95,21 +95,27 @@ public sealed class ShopPresenter : Component
         }
     }
 
-    // Every button waits while the ad plays; its end, watched or not, gives them back.
+    // Every button waits while the ad plays. Its end gives them back however it ends: watched, failed, or closed
+    // early (the ad service tells no one of that); with no ad ready, nothing plays and they come back at once.
     private void RequestRewardedAd(ShopModel model, ShopData data)
     {
-        _scrollView.SetInput(false);
         void Enable() => _scrollView.SetInput(true);
-        if (MonetisationLinks.Ads is not { } ads)
+        if (!AdService.I.IsRewardReady())
         {
-            Enable();
             return;
         }
 
-        ads.ShowRewardVideoAd(() =>
+        _scrollView.SetInput(false);
+        AdService.I.ShowRewardVideoAd(() =>
         {
             model.BuyWithAd(data);
             Enable();
-        }, Enable, () => { });
+        }, Enable);
+        var closed = AdService.I.RewardAd.OnVideoAdClosed;
+        AdService.I.RewardAd.OnVideoAdClosed = () =>
+        {
+            closed?.Invoke();
+            Enable();
+        };
     }
 }

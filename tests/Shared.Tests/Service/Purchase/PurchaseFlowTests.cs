@@ -24,10 +24,10 @@ public sealed class PurchaseFlowTests(OpenGame game) : PurchaseWorld(game)
         Assert.Equal([RemoveAds], Grants);
         Assert.Equal(["t1"], Store.Confirmed);
         Assert.Equal([(PurchaseStatus.Completed, "t1")], SavedRows());
-        Assert.Equal("receipt-t1", Rows[0].Receipt);
-        Assert.Empty(Reports.Receipts);
+        Assert.Contains("purchase-t1", Rows[0].Receipt, StringComparison.Ordinal);
+        Assert.Empty(Analytics.Transactions);
         Host.Step();
-        Assert.Equal(["t1"], Reports.Receipts);
+        Assert.Equal(["com.test.remove_ads|USD|1|2.99||purchase-t1|signed"], Analytics.Transactions);
     }
 
     public enum Refusal

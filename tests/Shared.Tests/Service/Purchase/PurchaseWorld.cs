@@ -1,38 +1,32 @@
-using Tamblin.Engine.Hosting;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Game;
 using Tamblin.Shared.Database.Player;
-using Tamblin.Shared.Service;
 using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Testing;
+using Tamblin.Shared.Tests.Fixtures;
 using static Tamblin.Shared.Testing.MasterDocuments;
 using static Tamblin.Shared.Testing.ShopTables;
 
 namespace Tamblin.Shared.Tests.Service.Purchase;
 
 /// <summary>
-/// A fresh player, a headless world for the timers, the catalogue of <see cref="Catalogue"/>, a scripted store under
-/// the purchase service and a grant callback that counts its grants.
+/// The service world with the catalogue of <see cref="Catalogue"/>, a scripted store under the purchase service and a
+/// grant callback that counts its grants.
 /// </summary>
-public abstract class PurchaseWorld : IClassFixture<OpenGame>, IDisposable
+public abstract class PurchaseWorld : ServiceWorld
 {
     public const string Gems = ShopTables.Gems;
     public const string RemoveAds = ShopTables.RemoveAds;
     public const string Monthly = "com.test.monthly";
 
     protected PurchaseWorld(OpenGame game)
+        : base(game)
     {
-        game.FreshPlayer();
         OpenGame.UseGame(Game(Catalogue()));
         PurchaseService.I.UseStore(Store);
-        MonetisationLinks.Reports = Reports;
     }
 
-    protected HeadlessHost Host { get; } = new();
-
     internal ScriptedStore Store { get; } = new();
-
-    internal RecordingReports Reports { get; } = new();
 
     /// <summary>The store product ids granted, in order.</summary>
     protected List<string> Grants { get; } = [];
@@ -57,17 +51,9 @@ public abstract class PurchaseWorld : IClassFixture<OpenGame>, IDisposable
         return table.Values.Select(row => ((PurchaseStatus)row.Status, row.TransactionId)).ToList();
     }
 
-    public void Dispose()
+    protected override void OnDispose()
     {
-        OnDispose();
-        MonetisationLinks.Reports = null;
         PurchaseService.I.UseStore(null);
-        Host.Dispose();
-        GC.SuppressFinalize(this);
-    }
-
-    /// <summary>A subclass's own clean-up, before the world goes.</summary>
-    protected virtual void OnDispose()
-    {
+        base.OnDispose();
     }
 }

@@ -38,7 +38,7 @@ internal sealed class ScriptedStore : IStore
     /// <summary>A paid transaction the store held before this run (it is in the products at start-up).</summary>
     public StoreProduct Hold(string productId, ProductType type, string transactionId)
     {
-        var product = Product(productId, type).WithTransaction(transactionId, "receipt-" + transactionId);
+        var product = Product(productId, type).WithTransaction(transactionId, StoreReceipt.Write("Scripted", transactionId, "purchase-" + transactionId, "signed"));
         _held.Add(product);
         return product;
     }

@@ -112,7 +112,7 @@ public sealed class ShopServiceTests : ShopWorld
 
         Assert.Equal([(3, false, 1), (4, true, 2)], Applied.Select(m => (m.Shop.Id, m.IsShowConfirm, m.Rewards.Count)));
         Assert.Equal([ItemType.NoAds, ItemType.Coin], Applied[1].Rewards.Select(r => r.Type));
-        Assert.Equal([GemsIap, RemoveAdsIap], Reports.PurchaseTypes);
+        Assert.Equal(["ga:Purchase:1", "ga:Purchase:2"], Analytics.Events.Where(e => e.StartsWith("ga:Purchase", StringComparison.Ordinal)));
         Assert.True(PlayerPurchaseProductService.I.NoAds);
     }
 

@@ -1,11 +1,9 @@
-using Microsoft.Extensions.Time.Testing;
 using R3;
 using Tamblin.Shared.Message;
 using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.Testing;
 using Tamblin.Shared.Tests.Service.Purchase;
-using Tamblin.Shared.Utility.KV;
 using static Tamblin.Shared.Testing.MasterDocuments;
 using static Tamblin.Shared.Testing.ShopTables;
 
@@ -20,15 +18,11 @@ public abstract class ShopWorld : PurchaseWorld
     public const int GemsIap = 1;
     public const int RemoveAdsIap = 2;
 
-    private readonly FakeTimeProvider _clock = new();
-
     protected ShopWorld(OpenGame game)
         : base(game)
     {
         game.Start.AppVersion = "1.0.0";
-        _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         SetNow(new DateTime(2026, 12, 24, 12, 0, 0));
-        KVTimeUtil.Clock = _clock;
         MessageBus.Default.Receive<PurchaseShopApplyMessage>().Subscribe(Applied.Add);
         MessageBus.Default.Receive<ItemApplyMessage>().Subscribe(Shown.Add);
     }
@@ -47,9 +41,7 @@ public abstract class ShopWorld : PurchaseWorld
 
     protected Task ConnectShop() => PurchaseService.I.InitPurchaseSDK(PurchaserShopService.I.ApplyPurchase);
 
-    protected void SetNow(DateTime local) => _clock.SetUtcNow(new DateTimeOffset(local, TimeSpan.Zero));
+    protected void SetNow(DateTime local) => Clock.SetUtcNow(new DateTimeOffset(local, TimeSpan.Zero));
 
-    protected void Advance(TimeSpan by) => _clock.Advance(by);
-
-    protected override void OnDispose() => KVTimeUtil.Clock = TimeProvider.System;
+    protected void Advance(TimeSpan by) => Clock.Advance(by);
 }

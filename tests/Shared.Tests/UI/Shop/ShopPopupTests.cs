@@ -1,4 +1,6 @@
 using Tamblin.Engine.UI;
+using Tamblin.Shared.Config;
+using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Testing;
 using Tamblin.Shared.Tests.Fixtures;
@@ -24,6 +26,7 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
     public async Task Buying_the_ad_free_offer_hides_the_banner_and_takes_every_ad_free_offer_out_of_the_open_list()
     {
         await ConnectShop();
+        AdService.I.ShowBannerBottom();
         var shop = OpenShop();
         Assert.Equal([NoAdsShop, DailyShop, AdShop, StarterShop, NoAdsPackShop], CellIds(shop));
 
@@ -36,7 +39,7 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
         Assert.Equal([DailyShop, AdShop, StarterShop], CellIds(shop));
         Assert.False(Global.Loading.IsShow);
         Assert.True(BuyButton(Cell<ShopCoinCellView>(shop, DailyShop)).Interactable);
-        Assert.Equal(1, Ads.BannersHidden);
+        Assert.Equal(1, Ads.Count($"HideAdView({GlobalSdkId.MaxBannerId})"));
         Assert.Single(Shown);
         Assert.DoesNotContain(shop.Model!.Datas.Items, data => data.IsNoAds);
     }
@@ -101,17 +104,19 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
 
         for (var watched = 0; watched < 3; watched++)
         {
+            LoadRewarded();
             Press(cell);
             Assert.False(BuyButton(Cell<ShopCoinCellView>(shop, DailyShop)).Interactable);
-            Ads.End(watched: true);
+            EndRewarded(watched: true);
         }
 
         Assert.Equal(3, Shown.Count);
         Assert.False(BuyButton(cell).Interactable);
         Assert.False(cell.Transform.Find("RemainAds")!.GameObject.ActiveSelf);
         Assert.True(BuyButton(Cell<ShopCoinCellView>(shop, DailyShop)).Interactable);
+        LoadRewarded();
         Press(cell);
-        Assert.False(Ads.IsShowing);
+        Assert.Equal(3, RewardedShown);
 
         shop.Hide();
         Host.Step(20);
@@ -121,14 +126,25 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
         Assert.Equal("3", UiPointer.Find<Text>(Cell<ShopCoinCellView>(reopened, AdShop), "RemainAds/RemainAdsLabel").Content);
     }
 
-    [Fact]
-    public void An_ad_that_is_not_watched_to_the_end_grants_nothing_and_gives_the_buttons_back()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_ad_closed_early_or_not_ready_grants_nothing_and_leaves_the_buttons_usable(bool ready)
     {
         var shop = OpenShop();
         var cell = Cell<ShopCoinCellView>(shop, AdShop);
+        if (ready)
+        {
+            LoadRewarded();
+        }
 
         Press(cell);
-        Ads.End(watched: false);
+        Assert.Equal(ready ? 1 : 0, RewardedShown);
+        if (ready)
+        {
+            Assert.False(BuyButton(cell).Interactable);
+            EndRewarded(watched: false);
+        }
 
         Assert.Empty(Shown);
         Assert.True(BuyButton(cell).Interactable);

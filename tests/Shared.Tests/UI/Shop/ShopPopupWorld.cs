@@ -1,6 +1,8 @@
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
-using Tamblin.Shared.Service;
+using Tamblin.Shared.Config;
+using Tamblin.Shared.Native.Ads;
+using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.Testing;
 using Tamblin.Shared.Tests.Fixtures;
@@ -25,11 +27,29 @@ public abstract class ShopPopupWorld : ShopWorld
         OpenGame.UseGame(ShopTables.FullShop());
         FreeShopService.I.Init();
         AdShopService.I.Init();
-        MonetisationLinks.Ads = Ads;
+        AdService.I.InitSdk(null);
+        Ads.Initialized();
         Host.Step();
     }
 
-    internal RecordingAds Ads { get; } = new();
+    /// <summary>The rewarded ad the mediation has ready.</summary>
+    protected static MaxAdInfo Rewarded { get; } = new(GlobalSdkId.MaxRewardId, "Test", 0.02);
+
+    protected int RewardedShown => Ads.Count($"ShowRewardedAd({Rewarded.AdUnitId})");
+
+    /// <summary>The mediation has a rewarded ad ready.</summary>
+    protected void LoadRewarded() => Ads.Ready.Add(Rewarded.AdUnitId);
+
+    /// <summary>The rewarded ad on screen ends: played to its end when <paramref name="watched"/>, else closed early.</summary>
+    protected void EndRewarded(bool watched)
+    {
+        if (watched)
+        {
+            Ads.Rewarded.RaiseReceivedReward(Rewarded);
+        }
+
+        Ads.Rewarded.RaiseHidden(Rewarded);
+    }
 
     protected static GlobalUI Global => GlobalUI.I!;
 
@@ -48,10 +68,4 @@ public abstract class ShopPopupWorld : ShopWorld
     protected static Button BuyButton(Component cell) => UiPointer.Find<Button>(cell, "BuyButton");
 
     protected void Press(Component cell) => Host.ClickOn(BuyButton(cell));
-
-    protected override void OnDispose()
-    {
-        MonetisationLinks.Ads = null;
-        base.OnDispose();
-    }
 }
