@@ -2,7 +2,6 @@ using Tamblin.Engine.SceneGraph;
 using Tamblin.Shared.Config;
 using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Purchase;
-using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Shop;
 using Tamblin.Shared.UI.Templates;
 using Tamblin.Platform.Tests.Store;
@@ -54,9 +53,7 @@ public sealed class ShopPurchaseTests : StoreWorld
 
     private ShopPopup OpenShop()
     {
-        var shop = GlobalUI.I!.Popup.Create<ShopPopup>()!;
-        shop.Init();
-        shop.Show();
+        var shop = ShopPopup.Open()!;
         Host.Step(20);
         return shop;
     }

@@ -10,7 +10,6 @@ using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.Testing;
 using Tamblin.Shared.Testing.Sdks;
-using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Shop;
 using Tamblin.Shared.UI.Templates;
 
@@ -47,9 +46,7 @@ public sealed class ShopWindowTests : IDisposable
         Assert.True(AdService.I.IsMaxInitialized);
         AdService.I.ShowBannerBottom();
 
-        var shop = GlobalUI.I!.Popup.Create<ShopPopup>()!;
-        shop.Init();
-        shop.Show();
+        var shop = ShopPopup.Open()!;
         Capture(host, 30, "shop.png");
 
         shop.Model!.BuyWithPurchase(shop.Model.Datas.Items.Single(data => data.Type == ItemType.Pack_NoAds));

@@ -2,6 +2,7 @@ using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Game;
 using Tamblin.Shared.Database.Player;
 using Tamblin.Shared.Message;
+using Tamblin.Shared.Native.Store;
 using Tamblin.Shared.Service.Analytics;
 using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Utility;
@@ -12,8 +13,8 @@ namespace Tamblin.Shared.Service.Shop;
 /// <summary>Paid shop offers: whether a product can be bought, buying it, and granting it once the store was paid.</summary>
 public sealed class PurchaserShopService : Singleton<PurchaserShopService>
 {
-    private const string Consumable = "Consumable";
-    private const string NonConsumable = "NonConsumable";
+    private const string Consumable = nameof(ProductType.Consumable);
+    private const string NonConsumable = nameof(ProductType.NonConsumable);
 
     private static PlayerPurchaserShopDAO Table => DBModel.I.Player.PlayerPurchaserShop;
 

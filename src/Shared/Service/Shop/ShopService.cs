@@ -1,5 +1,6 @@
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Game;
+using Tamblin.Shared.Native.Store;
 using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Utility;
@@ -11,7 +12,7 @@ namespace Tamblin.Shared.Service.Shop;
 public sealed class ShopService : Singleton<ShopService>
 {
     private const string PurchaseCost = nameof(ShopCostType.Purchase);
-    private const string NonConsumable = "NonConsumable";
+    private const string NonConsumable = nameof(ProductType.NonConsumable);
 
     private static GameMasterModel Game => DBModel.I.Game;
 
@@ -43,8 +44,8 @@ public sealed class ShopService : Singleton<ShopService>
     public ShopData GetShopData(ShopDTO shop)
     {
         var type = ShopEnum.Parse<ItemType>(shop.ItemType);
-        var iapProduct = shop.CostType == PurchaseCost ? IapProductService.I.GetIapProduct(shop.IapId) : null;
         var isPaid = shop.CostType == PurchaseCost;
+        var iapProduct = isPaid ? IapProductService.I.GetIapProduct(shop.IapId) : null;
         var pack = IsPack(type) ? GetPack(shop.ItemId) : null;
         return new ShopData
         {

@@ -1,4 +1,5 @@
 using R3;
+using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Popup;
 
 namespace Tamblin.Shared.UI.Shop;
@@ -11,6 +12,15 @@ public sealed class ShopPopup : BasePopup
     public ShopModel? Model { get; private set; }
 
     public void Setup(ShopPresenter presenter) => _presenter = presenter;
+
+    /// <summary>Opens the shop over the current scene (the shop button's action); null when there is no popup layer.</summary>
+    public static ShopPopup? Open()
+    {
+        var popup = GlobalUI.I?.Popup.Create<ShopPopup>();
+        popup?.Init();
+        popup?.Show();
+        return popup;
+    }
 
     public override void Init()
     {

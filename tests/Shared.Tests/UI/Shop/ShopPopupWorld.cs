@@ -55,9 +55,7 @@ public abstract class ShopPopupWorld : ShopWorld
 
     protected ShopPopup OpenShop()
     {
-        var popup = Global.Popup.Create<ShopPopup>()!;
-        popup.Init();
-        popup.Show();
+        var popup = ShopPopup.Open()!;
         Host.Step(AnimationFrames);
         return popup;
     }
