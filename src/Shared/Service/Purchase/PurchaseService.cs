@@ -175,16 +175,19 @@ public sealed class PurchaseService : Singleton<PurchaseService>
         }
 
         var receiptId = addPlayerReceipt();
+        var delivered = false;
         _purchaser.OnPurchaseProcessing = product =>
         {
-            // A transaction of another product (a deferred payment of an earlier purchase completing now) is not this
-            // purchase's: it goes through the restore step and finds its own row.
-            if (product.Id != productId)
+            // Only the purchase's own transaction finishes its row, once. Any other (a deferred payment of an earlier
+            // purchase completing now, a later transaction of the same product) goes through the restore step and
+            // finds its own row, so no row is overwritten with another transaction.
+            if (delivered || product.Id != productId)
             {
                 OnRestoreProcessing(product, null, null);
                 return;
             }
 
+            delivered = true;
             CancelWait();
             OnPurchaseProcessing(product, receiptId, outcome.Succeed, outcome.Fail);
         };

@@ -167,6 +167,21 @@ public sealed class PurchaseFlowTests(OpenGame game) : PurchaseWorld(game)
     }
 
     [Fact]
+    public async Task A_later_transaction_of_a_bought_product_never_takes_over_the_finished_purchases_row()
+    {
+        await Connect();
+        Service.Purchase(Product(Gems), _outcomes.Success, _outcomes.Failure);
+        Store.Deliver(Gems, "g1");
+
+        Store.Deliver(Gems, "g2");
+
+        Assert.Equal([(PurchaseStatus.Completed, "g1")], SavedRows());
+        Assert.Equal([Gems], Grants);
+        Assert.Equal(["g1", "g2"], Store.Confirmed);
+        Assert.Equal([Outcomes.Ok], _outcomes.All);
+    }
+
+    [Fact]
     public async Task A_subscription_is_never_granted_its_row_ends_in_RestoreRewardFailed_and_the_transaction_is_confirmed()
     {
         await Connect();
