@@ -9,6 +9,7 @@ namespace Tamblin.Shared.UI.Shop;
 public sealed class ShopModel : Model
 {
     private readonly Subject<int> _onFailBuy = new();
+    private bool _isDisposed;
 
     /// <summary>Built when the popup opens, from the services' current state.</summary>
     public ShopModel()
@@ -33,16 +34,23 @@ public sealed class ShopModel : Model
     public void BuyWithPurchase(ShopData data)
     {
         IsLoading.Value = true;
+        // The purchase may end after the shop has closed: its outcome then changes nothing here.
         PurchaserShopService.I.Purchase(data.Dto?.IapId ?? 0,
             () =>
             {
-                RemoveBought(data);
-                IsLoading.Value = false;
+                if (!_isDisposed)
+                {
+                    RemoveBought(data);
+                    IsLoading.Value = false;
+                }
             },
             code =>
             {
-                IsLoading.Value = false;
-                _onFailBuy.OnNext(code);
+                if (!_isDisposed)
+                {
+                    IsLoading.Value = false;
+                    _onFailBuy.OnNext(code);
+                }
             });
     }
 
@@ -83,6 +91,7 @@ public sealed class ShopModel : Model
 
     public override void Dispose()
     {
+        _isDisposed = true;
         Datas.Dispose();
         IsLoading.Dispose();
         RemainAdCount.Dispose();

@@ -26,7 +26,16 @@ public sealed class ShopPopup : BasePopup
     {
         base.Init();
         Model = new ShopModel();
-        OnHide.Subscribe(_ => Model.Dispose());
+        OnHide.Subscribe(_ =>
+        {
+            // Closed while a purchase runs: the busy indicator it raised goes with the shop.
+            if (Model.IsLoading.CurrentValue)
+            {
+                GlobalUI.I?.Loading.Hide();
+            }
+
+            Model.Dispose();
+        });
         _presenter.Init(Model);
     }
 }

@@ -96,6 +96,25 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
     }
 
     [Fact]
+    public async Task Closing_the_shop_while_a_purchase_waits_takes_the_busy_indicator_away_and_the_late_outcome_changes_nothing()
+    {
+        await ConnectShop();
+        var shop = OpenShop();
+        Press(Cell<ShopNoAdsCellView>(shop, NoAdsShop));
+        Store.RestoreAnswer = null;
+        Store.Cancel();
+        Assert.True(Global.Loading.IsShow);
+
+        shop.Hide();
+        Host.Step(20);
+        Assert.False(Global.Loading.IsShow);
+        Host.StepSeconds(PurchaseService.CancelWaitSeconds);
+
+        Assert.False(Global.Loading.IsShow);
+        Assert.False(PurchaseService.I.IsPurchaseProcessing);
+    }
+
+    [Fact]
     public void Three_watched_ads_disable_the_ad_cell_until_the_shop_opens_after_midnight()
     {
         var shop = OpenShop();
