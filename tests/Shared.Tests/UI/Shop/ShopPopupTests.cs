@@ -212,6 +212,18 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
     }
 
     [Theory]
+    [InlineData(true, "Purchase Successful")]
+    [InlineData(false, "Restore Successful")]
+    public void The_result_popup_names_a_purchase_or_a_restore(bool isPurchase, string title)
+    {
+        var popup = Global.Popup.Create<ShopConfirmPurchaseResultPopup>()!;
+
+        popup.Init(isPurchase);
+
+        Assert.Equal(title, UiPointer.Find<Text>(popup, "Panel/Title").Content);
+    }
+
+    [Theory]
     [InlineData(-5, "00:00:00")]
     [InlineData(0, "00:00:00")]
     [InlineData(1, "00:00:01")]
