@@ -20,6 +20,7 @@ public sealed class JumpTween : Tween
         _endValue = endValue;
         Height = height;
         Jumps = jumps >= 1 ? jumps : throw new ArgumentOutOfRangeException(nameof(jumps), jumps, "A jump has at least one hop.");
+        CompleteIfInstant();
     }
 
     public float Height { get; }

@@ -23,6 +23,7 @@ public sealed class RotateTween : Tween
         _endValue = endEulerAngles;
         Mode = mode;
         _local = local;
+        CompleteIfInstant();
     }
 
     public RotateMode Mode { get; }

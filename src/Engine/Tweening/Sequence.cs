@@ -60,6 +60,8 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    private protected override bool CompletesAtOnce => false;
+
     private protected override void OnStarting()
     {
     }
@@ -103,6 +105,7 @@ public sealed class Sequence : Tween
     private Sequence Place(Tween tween, double start)
     {
         ThrowIfBuilt();
+        tween.ReopenForSequence();
         if (tween == this || tween.IsNested || tween.IsKilled || tween.IsStarted)
         {
             throw new ArgumentException("Only a fresh tween, not yet started and not in a sequence, can join a sequence.", nameof(tween));

@@ -20,6 +20,13 @@ namespace Tamblin.Engine.Tweening;
 /// continuation runs.
 /// </para>
 /// <para>
+/// A value tween with no delay and no duration completes at once, when it is made: it reads its start value, poses its
+/// end value and completes. Settings given to it before the tween system next runs still reach it: a delay, loops or a
+/// relative end value reopen it (it poses its start value again and plays anew), joining a sequence reopens it for the
+/// sequence to drive, and a start, update or complete callback set then fires at once. Set those settings before its
+/// callbacks, which cannot be called back. Its auto-kill comes when the tween system next runs.
+/// </para>
+/// <para>
 /// Playing backwards retraces the timeline at the same speed down to the start value (the delay is not replayed) and
 /// pauses there; the tween stays alive and can be played forwards again.
 /// </para>
@@ -35,6 +42,8 @@ public abstract class Tween
     private CancellationTokenRegistration _lifetime;
     private TaskCompletionSource? _completion;
     private List<CancellationTokenRegistration>? _awaitRegistrations;
+    private bool _completedAtOnce;
+    private bool _completionSeen;
 
     private protected Tween(float duration, bool playing)
     {
@@ -193,6 +202,7 @@ public abstract class Tween
 
         IsKilled = true;
         IsPlaying = false;
+        _completedAtOnce = false;
         _lifetime.Dispose();
         DisposeAwaitRegistrations();
         OnKilled();
@@ -209,6 +219,7 @@ public abstract class Tween
     {
         if (IsComplete)
         {
+            _completionSeen = _completedAtOnce;
             return Task.CompletedTask;
         }
 
@@ -248,6 +259,17 @@ public abstract class Tween
     /// <summary>Advances a top-level tween by one frame; called by the tween system.</summary>
     internal void Tick(int frame, float scaledDelta, float unscaledDelta)
     {
+        if (_completedAtOnce)
+        {
+            _completedAtOnce = false;
+            if (IsComplete && AutoKill)
+            {
+                Kill();
+            }
+
+            return;
+        }
+
         if (!IsPlaying || frame <= _holdUntilFrame)
         {
             return;
@@ -279,11 +301,47 @@ public abstract class Tween
         }
     }
 
+    /// <summary>Before a setting that changes the timeline or the end value: reopens a tween that completed at once.</summary>
     internal void ThrowIfLocked(string what)
     {
+        if (_completedAtOnce)
+        {
+            Reopen(what);
+            return;
+        }
+
         if (IsStarted || IsNested)
         {
             throw new InvalidOperationException($"Set {what} before the tween starts or joins a sequence.");
+        }
+    }
+
+    /// <summary>Completes a value tween with no delay and no duration at once; called when it is made and after each setting.</summary>
+    internal void CompleteIfInstant()
+    {
+        if (CompletesAtOnce && TimelineLength <= 0 && IsPlaying && !IsStarted && !IsKilled && !IsNested)
+        {
+            _completedAtOnce = true;
+            Goto(0);
+        }
+    }
+
+    /// <summary>Calls a callback just set when the tween completed at once and has passed the point it marks.</summary>
+    internal void CallIfPassed(Action callback, bool passed)
+    {
+        if (_completedAtOnce && passed)
+        {
+            _completionSeen = true;
+            callback();
+        }
+    }
+
+    /// <summary>Readies a tween that completed at once to be driven by a sequence.</summary>
+    internal void ReopenForSequence()
+    {
+        if (_completedAtOnce)
+        {
+            Reopen("its sequence");
         }
     }
 
@@ -295,6 +353,26 @@ public abstract class Tween
 
     private protected virtual void OnKilled()
     {
+    }
+
+    /// <summary>Whether this tween completes when made when it has no delay and no duration (sequences wait to be filled).</summary>
+    private protected virtual bool CompletesAtOnce => true;
+
+    private void Reopen(string what)
+    {
+        if (_completionSeen)
+        {
+            throw new InvalidOperationException(
+                $"Set {what} before the callbacks of a tween that completes at once, or before awaiting it: it has completed.");
+        }
+
+        Evaluate(0, 0);
+        _completedAtOnce = false;
+        _position = 0;
+        IsStarted = false;
+        IsComplete = false;
+        IsPlaying = true;
+        _holdUntilFrame = EngineWorld.Current.Clock.FrameCount;
     }
 
     private void PlayIn(bool backwards)
@@ -401,7 +479,7 @@ public abstract class Tween
 
         CompleteCallback?.Invoke();
         _completion?.TrySetResult();
-        if (!IsNested && AutoKill && !IsKilled)
+        if (!IsNested && AutoKill && !IsKilled && !_completedAtOnce)
         {
             Kill();
         }

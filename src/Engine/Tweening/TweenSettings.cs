@@ -4,16 +4,24 @@ namespace Tamblin.Engine.Tweening;
 
 /// <summary>
 /// Fluent settings and callbacks for tweens and sequences, each returning the tween itself. Delay, loops and relative
-/// must be set before the tween starts or joins a sequence; each callback setter replaces the previous callback.
+/// must be set before the tween starts or joins a sequence (setting the value a tween already has is always allowed and
+/// changes nothing); each callback setter replaces the previous callback. A tween that completed at once when it was
+/// made (no delay, no duration) takes them as <see cref="Tween"/> describes.
 /// </summary>
 public static class TweenSettings
 {
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
+        if (seconds == tween.Delay)
+        {
+            return tween;
+        }
+
         tween.ThrowIfLocked("the delay");
         tween.Delay = seconds >= 0 && float.IsFinite(seconds)
             ? seconds
             : throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay is a finite number of seconds from 0.");
+        tween.CompleteIfInstant();
         return tween;
     }
 
@@ -26,19 +34,31 @@ public static class TweenSettings
     /// <summary>Plays <paramref name="loops"/> times (-1: for ever), each loop per <paramref name="loopType"/>.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
+        if (loops == tween.Loops && loopType == tween.LoopType)
+        {
+            return tween;
+        }
+
         tween.ThrowIfLocked("the loops");
         tween.Loops = loops is -1 or >= 1
             ? loops
             : throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops are a count from 1, or -1 for ever.");
         tween.LoopType = loopType;
+        tween.CompleteIfInstant();
         return tween;
     }
 
     /// <summary>Makes the end value an offset added to the start value read when the tween starts.</summary>
     public static T SetRelative<T>(this T tween, bool relative = true) where T : Tween
     {
+        if (relative == tween.IsRelative)
+        {
+            return tween;
+        }
+
         tween.ThrowIfLocked("relative");
         tween.IsRelative = relative;
+        tween.CompleteIfInstant();
         return tween;
     }
 
@@ -70,6 +90,7 @@ public static class TweenSettings
     public static T OnStart<T>(this T tween, Action callback) where T : Tween
     {
         tween.StartCallback = callback;
+        tween.CallIfPassed(callback, tween.IsStarted);
         return tween;
     }
 
@@ -77,6 +98,7 @@ public static class TweenSettings
     public static T OnUpdate<T>(this T tween, Action callback) where T : Tween
     {
         tween.UpdateCallback = callback;
+        tween.CallIfPassed(callback, tween.IsStarted);
         return tween;
     }
 
@@ -84,6 +106,7 @@ public static class TweenSettings
     public static T OnComplete<T>(this T tween, Action callback) where T : Tween
     {
         tween.CompleteCallback = callback;
+        tween.CallIfPassed(callback, tween.IsComplete);
         return tween;
     }
 

@@ -16,6 +16,7 @@ public sealed class Tweener<T> : Tween where T : struct
         _getter = getter;
         _setter = setter;
         _endValue = endValue;
+        CompleteIfInstant();
     }
 
     /// <summary>The value read when the tween started.</summary>

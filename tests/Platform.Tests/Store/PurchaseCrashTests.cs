@@ -42,9 +42,8 @@ public sealed class PurchaseCrashTests : StoreWorld
     private void KillAt(string stage)
     {
         var errors = new StringBuilder();
-        using var probe = ProbeProcess.Start(ProbeName, errors, Start.Data.Path, stage);
-        using var watchdog = new CancellationTokenSource(_watchdog);
-        using var kill = watchdog.Token.Register(() => probe.Kill());
+        using var probe = TestProgram.Start(ProbeName, errors, Start.Data.Path, stage);
+        using var watchdog = TestProgram.Watch(probe, _watchdog);
         var line = probe.StandardOutput.ReadLine();
         Assert.True(line == stage, $"The probe stopped before {stage}: {errors}");
         probe.Kill();
