@@ -1,18 +1,27 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace Tamblin.ContentServer.RemoteConfig;
+namespace Tamblin.Content.Format.RemoteConfig;
 
 /// <summary>
-/// The remote config of one app, read from "config/&lt;app&gt;.json" in the served tree:
-/// <code>{ "masterEnv": "prd", "variants": [ { "id": "testA", "configs": { "masterEnv": "testA" } } ] }</code>
-/// "masterEnv" is the master environment every player starts from; "variants" (optional) are the A/B-test groups.
+/// The remote config of one app, published beside its master documents (<see cref="SitePath"/>):
+/// <code>{ "masterEnv": "prd", "variants": [ { "id": "testA", "weight": 1, "configs": { "masterEnv": "testA" } } ] }</code>
+/// "masterEnv" is the master environment every player starts from; "variants" (optional) are the A/B-test groups,
+/// each taking its "weight" (optional, 1 to 1000, default 1) share of the players. A player's group follows from a
+/// hash of the player's id alone, so the game and the content server assign the same player to the same group.
 /// </summary>
 public sealed partial record RemoteConfigDocument(string MasterEnv, IReadOnlyList<RemoteConfigVariant> Variants)
 {
     private const int MaxVariants = 32;
     private const int MaxConfigs = 64;
     private const int MaxValueLength = 256;
+    private const int MaxWeight = 1000;
+
+    /// <summary>The document's place in a published tree.</summary>
+    public const string FileName = "config/remote_config.json";
+
+    /// <summary>The document of an app, relative to the tree's root ("tamblin/config/remote_config.json").</summary>
+    public static string SitePath(string app) => app + "/" + FileName;
 
     /// <exception cref="FormatException">The text is not JSON of this shape, or a name or value breaks the limits.</exception>
     public static RemoteConfigDocument Parse(string json)
@@ -51,7 +60,17 @@ public sealed partial record RemoteConfigDocument(string MasterEnv, IReadOnlyLis
             hash = (hash ^ b) * 16777619u;
         }
 
-        return Variants[(int)(hash % (uint)Variants.Count)];
+        var point = (int)(hash % (uint)Variants.Sum(v => v.Weight));
+        foreach (var variant in Variants)
+        {
+            point -= variant.Weight;
+            if (point < 0)
+            {
+                return variant;
+            }
+        }
+
+        return Variants[^1];
     }
 
     private static List<RemoteConfigVariant> ReadVariants(JsonElement variants)
@@ -65,7 +84,14 @@ public sealed partial record RemoteConfigDocument(string MasterEnv, IReadOnlyLis
             var id = Name(variant.TryGetProperty("id", out var idValue) ? idValue : default, "variant id");
             Require(list.All(v => v.Id != id), $"variant \"{id}\" is listed twice");
             var configs = variant.TryGetProperty("configs", out var configValue) ? ReadConfigs(configValue, id) : new Dictionary<string, string>();
-            list.Add(new RemoteConfigVariant(id, configs));
+            var weight = 1;
+            if (variant.TryGetProperty("weight", out var weightValue))
+            {
+                Require(weightValue.ValueKind == JsonValueKind.Number && weightValue.TryGetInt32(out weight) && weight is >= 1 and <= MaxWeight,
+                    $"the weight of variant \"{id}\" must be a whole number from 1 to {MaxWeight}");
+            }
+
+            list.Add(new RemoteConfigVariant(id, weight, configs));
         }
 
         return list;
