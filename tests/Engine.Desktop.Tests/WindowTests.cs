@@ -189,7 +189,7 @@ public sealed class WindowTests(SharedWindow window) : IClassFixture<SharedWindo
     }
 
     /// <summary>Runs <paramref name="frames"/> frames and saves the last one at <paramref name="screenshot"/>.</summary>
-    private static void RunFrames(DesktopHost host, int frames, string screenshot)
+    internal static void RunFrames(DesktopHost host, int frames, string screenshot)
     {
         for (var i = 1; i < frames; i++)
         {
@@ -200,7 +200,7 @@ public sealed class WindowTests(SharedWindow window) : IClassFixture<SharedWindo
         host.RunFrame();
     }
 
-    private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
+    internal static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
 
     /// <summary>Window points at the middle of plain floor tiles that nothing covers: no piece, no popup panel, no HUD.</summary>
     private static List<Vector2> EmptyTileCentres(BoardSceneContent content, ScreenInfo screen)
