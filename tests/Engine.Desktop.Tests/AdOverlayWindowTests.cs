@@ -65,5 +65,26 @@ public sealed class AdOverlayWindowTests(SharedWindow window) : IClassFixture<Sh
         Assert.Equal("Reward in 30 s", countdown);
     }
 
+    [Fact]
+    public void The_review_dialog_shows_its_stars_and_not_now_over_the_game()
+    {
+        var path = Shot("review-dialog.png");
+        ScreenInfo screen = null!;
+        window.Run(host =>
+        {
+            screen = host.World.Screen;
+            UiFactory.Fill(UiFactory.FullScreen("Game", Canvas.Create("GameCanvas").Transform), UiTheme.Night);
+            var flow = new Tamblin.Platform.Review.DesktopReviewFlow();
+            _ = flow.LaunchReviewFlowAsync(new object());
+            WindowTests.RunFrames(host, 3, path);
+        });
+
+        using var shot = new Screenshot(path);
+        var star = screen.ReferenceToWindow(new Vector2(320 + 2 * 88 - 20, 568 + 20));
+        Screenshot.AssertNear(Tamblin.Engine.Rendering.Color.FromHex("#FFC53D"), shot[star.X, star.Y], 12, "fifth star");
+        var panel = screen.ReferenceToWindow(new Vector2(320 - 230, 568 - 170));
+        Screenshot.AssertNear(UiTheme.Paper, shot[panel.X, panel.Y], 12, "dialog panel");
+    }
+
     private static string Shot(string name) => WindowTests.ScreenshotPath(name);
 }
