@@ -53,7 +53,7 @@ public sealed class FullScreenAdView : Component
         UiFactory.Label("AdBadgeLabel", badge.Transform, "AD", 24, Color.White, new Vector2(72, 40));
         var view = shade.GameObject.AddComponent<FullScreenAdView>();
         view._title = UiFactory.Label("Title", card.Transform, "", 52, Color.White, new Vector2(480, 80), new Vector2(0, -200));
-        view._body = UiFactory.Label("Body", card.Transform, "", UiTheme.BodySize, Color.White, new Vector2(480, 200), new Vector2(0, -20));
+        view._body = UiFactory.Label("Body", card.Transform, "", 26, Color.White, new Vector2(480, 200), new Vector2(0, -20));
         view._countdown = UiFactory.Label("Countdown", card.Transform, "", 40, UiTheme.Ink, new Vector2(480, 70), new Vector2(0, 220));
         view._close = UiFactory.CloseButton(card.Transform, _cardSize);
         view._close.AddListener(view.Close);
@@ -68,7 +68,8 @@ public sealed class FullScreenAdView : Component
         _openSeconds = 0;
         _countdownOver = kind == FullScreenAdKind.Interstitial;
         _title.Content = kind == FullScreenAdKind.Rewarded ? "Rewarded video" : "Interstitial ad";
-        _body.Content = $"A desktop stand-in for the ad network.\nAd unit {adUnitId}";
+        var lead = kind == FullScreenAdKind.Rewarded ? "Watch to the end for your reward." : "The desktop stand-in of an ad.";
+        _body.Content = $"{lead}\nAd unit {adUnitId}";
         GameObject.SetActive(true);
         ShowProgress();
     }

@@ -91,9 +91,12 @@ public sealed class AnalyticsSink : IAsyncDisposable
     /// <summary>Writes and delivers what is held (one attempt), then stops the worker.</summary>
     public async ValueTask DisposeAsync()
     {
-        await _stop.CancelAsync();
+        if (!_stop.IsCancellationRequested)
+        {
+            await _stop.CancelAsync();
+        }
+
         await _worker;
-        _stop.Dispose();
     }
 
     private async Task RunAsync()

@@ -28,6 +28,7 @@ public sealed class AdService : Singleton<AdService>
 
     private IDisposable? _rewardTimeout;
     private bool _isInitializing;
+    private bool _isInterstitialOnScreen;
 
     public AdService() => CreateWrappers();
 
@@ -128,11 +129,13 @@ public sealed class AdService : Singleton<AdService>
 
     /// <summary>
     /// An interstitial request: <paramref name="onSuccess"/> after the ad closed, <paramref name="onFailed"/> when none
-    /// is shown (the gate refuses, none is ready, or a ready ad fails to display). Exactly one of them runs.
+    /// is shown (the gate refuses, none is ready, one is already on screen, or a ready ad fails to display). Exactly
+    /// one of them runs.
     /// </summary>
     public void ShowFullScreenAd(Action? onSuccess, Action? onFailed, Action? onWillShow)
     {
-        if (!CanShowFullScreenAd())
+        // A second request while an interstitial is on screen would take over the callbacks of the first.
+        if (_isInterstitialOnScreen || !CanShowFullScreenAd())
         {
             onFailed?.Invoke();
             return;
@@ -140,16 +143,19 @@ public sealed class AdService : Singleton<AdService>
 
         InterstitialAd.WillShow = () =>
         {
+            _isInterstitialOnScreen = true;
             FullScreenAdFlow.Begin();
             onWillShow?.Invoke();
         };
         InterstitialAd.OnClosed = () =>
         {
+            _isInterstitialOnScreen = false;
             FullScreenAdFlow.End();
             onSuccess?.Invoke();
         };
         InterstitialAd.OnFailed = () =>
         {
+            _isInterstitialOnScreen = false;
             FullScreenAdFlow.RestoreVolumes();
             onFailed?.Invoke();
         };
@@ -231,6 +237,7 @@ public sealed class AdService : Singleton<AdService>
         _rewardTimeout?.Dispose();
         _rewardTimeout = null;
         _isInitializing = false;
+        _isInterstitialOnScreen = false;
         IsMaxInitialized = false;
         CreateWrappers();
     }

@@ -20,13 +20,11 @@ public sealed class FirebaseService : Singleton<FirebaseService>
     /// <summary>The user property that carries the master environment.</summary>
     public const string TargetMasterProperty = "target_master";
 
+    // The remote values are active, or the wait for them has timed out.
     private bool _isLoadRemoteConfig;
     private IDisposable? _waitTimer;
 
     private static IFirebaseSdk Sdk => PlatformSdks.Firebase;
-
-    /// <summary>The remote values are active, or the wait for them has timed out.</summary>
-    public bool IsLoadRemoteConfig => _isLoadRemoteConfig;
 
     /// <summary>
     /// Starts the SDK and the remote-config fetch; the steps continue on the main thread as the SDK answers. A missing

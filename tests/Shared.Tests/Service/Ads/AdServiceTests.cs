@@ -109,6 +109,22 @@ public sealed class AdServiceTests : ServiceWorld
     }
 
     [Fact]
+    public void A_request_while_an_interstitial_is_on_screen_is_refused_and_the_first_continuation_runs_once()
+    {
+        var (first, second) = (new Counter(), new Counter());
+        Ads.Ready.Add(_interstitial.AdUnitId);
+        Service.ShowFullScreenAd(first.Call);
+        Ads.Ready.Add(_interstitial.AdUnitId);
+
+        Service.ShowFullScreenAd(second.Call);
+        Assert.Equal((0, 1), (first.Count, second.Count));
+        Ads.Interstitial.RaiseHidden(_interstitial);
+
+        Assert.Equal((1, 1), (first.Count, second.Count));
+        Assert.Equal(1, Ads.Count($"ShowInterstitial({_interstitial.AdUnitId})"));
+    }
+
+    [Fact]
     public void Failed_loads_are_retried_after_2_4_8_16_32_and_then_64_seconds_and_a_success_resets_the_sequence()
     {
         var load = $"LoadInterstitial({_interstitial.AdUnitId})";

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using Tamblin.Shared.Database.Master;
 
-namespace Tamblin.Shared.Tests.Integration;
+namespace Tamblin.Shared.Testing;
 
 /// <summary>Passes every fetch on to a real source and remembers the addresses asked for.</summary>
-internal sealed class RecordingSource(IMasterDocumentSource inner) : IMasterDocumentSource
+public sealed class RecordingSource(IMasterDocumentSource inner) : IMasterDocumentSource
 {
     public List<string> Requests { get; } = [];
 
