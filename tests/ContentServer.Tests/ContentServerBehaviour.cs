@@ -169,6 +169,15 @@ public abstract class ContentServerBehaviour(bool onKestrel) : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_published_remote_config_is_also_a_plain_static_file()
+    {
+        using var response = await _server.Client.GetAsync("tamblin/config/remote_config.json");
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Contains("\"prdCtrl\"", await response.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_player_always_gets_the_same_variant_and_players_spread_over_all_of_them()
     {
         var seen = new HashSet<string>();

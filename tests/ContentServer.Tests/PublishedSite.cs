@@ -18,12 +18,12 @@ public sealed class PublishedSite : IDisposable
         Write("tamblin/master/prd/notes.txt", "notes"u8.ToArray());
         Write("tamblin/master/testA/info.json", "{}"u8.ToArray());
         Write(".hidden", "hidden"u8.ToArray());
-        Write("config/tamblin.json", """
+        Write("tamblin/config/remote_config.json", """
             { "masterEnv": "prd",
               "variants": [ { "id": "testA", "configs": { "masterEnv": "testA" } },
                             { "id": "prdCtrl", "configs": { "masterEnv": "prd" } } ] }
             """u8.ToArray());
-        Write("config/broken.json", """{ "masterEnv": 3 }"""u8.ToArray());
+        Write("broken/config/remote_config.json", """{ "masterEnv": 3 }"""u8.ToArray());
         Directory.CreateDirectory(Path.Combine(_folder, "outside"));
         File.WriteAllText(SecretPath, Secret);
         File.CreateSymbolicLink(Path.Combine(Root, "link-out"), SecretPath);

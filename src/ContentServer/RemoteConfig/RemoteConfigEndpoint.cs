@@ -1,14 +1,16 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Microsoft.Extensions.FileProviders;
+using Tamblin.Content.Format.RemoteConfig;
 using Tamblin.ContentServer.Hosting;
 
 namespace Tamblin.ContentServer.RemoteConfig;
 
 /// <summary>
-/// "GET /config/&lt;app&gt;[?player=ID]": the app's remote config, validated, as JSON with "masterEnv" and "variants",
-/// and, when a player id is given, "variant": the group that player belongs to. 404 when the app has no config file,
-/// 500 when its file is invalid (the problem is logged).
+/// "GET /config/&lt;app&gt;[?player=ID]": the app's published remote config ("&lt;app&gt;/config/remote_config.json" in
+/// the tree), validated, as JSON with "masterEnv" and "variants", and, when a player id is given, "variant": the group
+/// that player belongs to (the game computes the same group itself from the static document). 404 when the app has no
+/// config file, 500 when its file is invalid (the problem is logged).
 /// </summary>
 internal sealed class RemoteConfigEndpoint(IFileProvider files, ILogger<RemoteConfigEndpoint> logger)
 {
@@ -25,7 +27,7 @@ internal sealed class RemoteConfigEndpoint(IFileProvider files, ILogger<RemoteCo
             return;
         }
 
-        var file = RequestNames.FromPath(context.Request.Path) is { } app ? files.GetFileInfo($"/config/{app}.json") : null;
+        var file = RequestNames.FromPath(context.Request.Path) is { } app ? files.GetFileInfo("/" + RemoteConfigDocument.SitePath(app)) : null;
         if (file is not { Exists: true })
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;

@@ -26,8 +26,10 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
 
     public void Draw()
     {
-        foreach (var canvas in UIDrawOrder.Canvases(world))
+        var canvases = UIDrawOrder.Canvases(world);
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             var parent = canvas.Transform.Parent;
             DrawNode(canvas.Transform, canvas, parent is null ? 1 : CanvasGroup.AlphaAbove(parent), RectMask.ClipRectFor(canvas.Transform));
         }

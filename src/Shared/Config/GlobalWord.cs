@@ -19,10 +19,10 @@ public static class GlobalWord
     public const string PrivacyPolicyUrlMetadata = "Tamblin.PrivacyPolicyUrl";
 
     /// <summary>The address of the terms of use, a build setting.</summary>
-    public static string TermsURL { get; } = BuildSetting.Read(TermsUrlMetadata) ?? "";
+    public static string TermsURL { get; } = BuildSettings.Get(TermsUrlMetadata) ?? "";
 
     /// <summary>The address of the privacy policy, a build setting.</summary>
-    public static string PrivacyPolicyURL { get; } = BuildSetting.Read(PrivacyPolicyUrlMetadata) ?? "";
+    public static string PrivacyPolicyURL { get; } = BuildSettings.Get(PrivacyPolicyUrlMetadata) ?? "";
 
     public const string ConfirmationOfTermsPopupDescription = "You can start playing if you agree to the following items.";
 }

@@ -1,5 +1,6 @@
 using Slidora.Define;
 using Tamblin.Tools.Content;
+using Tamblin.Tools.Plotting;
 using Tamblin.Tools.Publishing;
 using Tamblin.Tools.Stage;
 
@@ -17,7 +18,7 @@ internal sealed class ToolCli(IReadOnlyList<IToolCommand> commands)
 
     public static ToolCli CreateDefault() =>
         new([new DecodeCommand(), new TapCommand(), new SwitchCommand(), new ItemCommand(), new PlayCommand(), new SolveCommand(), new GenerateCommand(),
-            new StagesCommand(), new ValidateCommand(), new PublishCommand(), new CheckCommand(), new UnpackCommand()]);
+            new StagesCommand(), new ValidateCommand(), new PlotCommand(), new PublishCommand(), new CheckCommand(), new UnpackCommand()]);
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {

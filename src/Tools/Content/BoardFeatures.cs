@@ -37,7 +37,7 @@ internal sealed record BoardFeatures(int Columns, int Rows, int Cells, int Piece
         : string.Join(",", Enum.GetValues<StageMechanics>().Where(m => m != StageMechanics.Plain && Mechanics.HasFlag(m)).Select(m => m.ToString().ToLowerInvariant()));
 
     /// <summary>A position that is no cell but has cells right beside it on both sides of one axis: a hole inside the board.</summary>
-    private static bool IsHole(StageModel stage, SquareModel square)
+    public static bool IsHole(StageModel stage, SquareModel square)
     {
         if (square.SquareType != SquareType.None)
         {

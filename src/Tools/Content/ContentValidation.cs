@@ -2,14 +2,13 @@ namespace Tamblin.Tools.Content;
 
 /// <summary>
 /// The outcome of validating a stage set: every stage's check, the problems of the set as a whole, and how long the
-/// proofs and the clear-rate estimates took.
+/// proofs and the grades took.
 /// </summary>
 internal sealed record ContentValidation(
     IReadOnlyList<StageCheck> Stages,
     IReadOnlyList<string> SetProblems,
-    int Trials,
     TimeSpan ProofTime,
-    TimeSpan ClearRateTime)
+    TimeSpan GradeTime)
 {
     /// <summary>Every problem, each naming its stage.</summary>
     public IEnumerable<string> Problems =>

@@ -6,10 +6,12 @@ namespace Tamblin.Tools.Content;
 /// <summary>
 /// The plan of the shipped stage set, level by level. Plain pieces come first; then holes, stoppers, count-down
 /// pieces, bombs, reverse switches and triple-reverse switches arrive one at a time, each with three small lessons
-/// that use it alone, followed by stages that mix it with what came before. From level 81 on every mechanic mixes
-/// freely. Boards grow from three columns to nine, a hard stage is followed by an easier rest stage, and the moves
-/// allowed beyond the minimum shrink from five to one or two. Every level draws from its own seed, so a shorter plan
-/// is the start of a longer one.
+/// (<see cref="LessonRequirement"/>): two that use it alone, a third that adds an earlier mechanic. Stages that mix it
+/// with what came before follow; from level 81 on every mechanic mixes freely. Boards grow from three columns to nine;
+/// the difficulty follows <see cref="GradePlan"/>, which the builder meets by its choice of boards and of the moves
+/// allowed beyond the minimum. From stoppers on, a hard stage is followed by an easier rest stage, and the stages hold
+/// mechanics that can trip the player as <see cref="WithTrap"/> says. Every level draws from its own seed, so a
+/// shorter plan is the start of a longer one.
 /// </summary>
 internal static class StagePlan
 {
@@ -19,10 +21,20 @@ internal static class StagePlan
     public const int BombTutorialLevel = 12;
     public const int FirstAdLevel = 11;
 
+    /// <summary>The last level whose pieces may all leave at the first tap; later boards need a thought.</summary>
+    public const int LastAllFreeLevel = 10;
+
     private const long PlanSeed = 0x5EED_7A3B;
     private const int LessonsPerMechanic = 3;
-    private const int FirstHardLevel = 20;
+    private const int FirstHardLevel = GradePlan.FirstFallingLevel;
+    private const int LessonSlack = 3;
+    private const int EarlySlack = 5;
+    private const int LearningSlack = 4;
+    private static readonly SlackRange _gradedSlack = new(1, 4);
+    private const StageMechanics SwitchMechanics = StageMechanics.Reverse | StageMechanics.Triple;
+    private const StageMechanics TrapMechanics = StageMechanics.Bombs | SwitchMechanics;
     private const int MixedFromLevel = 81;
+    private const int LevelOfSwitchedRests = 200;
     private const int LevelOfFullSize = 240;
 
     /// <summary>Below one, boards grow faster in the early levels than in the late ones.</summary>
@@ -60,36 +72,46 @@ internal static class StagePlan
         var random = new SeededRandom(PlanSeed + level);
         if (LessonOf(level) is { } lesson)
         {
-            return Lesson(level, lesson.Mechanic, lesson.Index, random);
+            return LessonStage(level, lesson, random);
         }
 
         var role = RoleOf(level);
         var progress = Math.Pow(Math.Min(1.0, (level - 1.0) / LevelOfFullSize), ProgressCurve);
         var mechanics = level < MixedFromLevel ? MechanicsWhileLearning(level, role, random) : MixedMechanics(level, role, random);
-        return Stage(level, role, progress, mechanics, SlackOf(level, role), isRandomUse: false, random);
+        return Stage(level, role, progress, WithTrap(level, role, mechanics, random), SlackOf(level), GradePlan.Band(level, role), isRandomUse: false, random);
     }
 
-    /// <summary>A stage for the random draw: any mechanics, of the size of the later ordered stages, never a hard one.</summary>
+    /// <summary>
+    /// A stage for the random draw: any mechanics, of the size of the later ordered stages, never a hard one, graded as
+    /// a normal stage of a level in the middle of the curve.
+    /// </summary>
     private static PlannedStage RandomUseStage(int level)
     {
         var random = new SeededRandom(PlanSeed + level);
         var role = level % 3 == 0 ? StageRole.Rest : StageRole.Normal;
         var progress = 0.4 + (0.6 * random.Next(1000) / 1000);
-        return Stage(level, role, progress, MixedMechanics(MixedFromLevel, role, random), slack: 2, isRandomUse: true, random);
+        var gradeLevel = GradePlan.FirstMiddleLevel + random.Next(GradePlan.LastMiddleLevel - GradePlan.FirstMiddleLevel + 1);
+        var mechanics = WithTrap(MixedFromLevel, StageRole.Normal, MixedMechanics(MixedFromLevel, role, random), random);
+        return Stage(level, role, progress, mechanics, _gradedSlack, GradePlan.Band(gradeLevel, StageRole.Normal), isRandomUse: true, random);
     }
 
-    private static PlannedStage Lesson(int level, StageMechanics mechanic, int index, SeededRandom random)
+    private static PlannedStage LessonStage(int level, Lesson lesson, SeededRandom random)
     {
+        var mechanic = lesson.Mechanic;
         var needsRoom = mechanic is StageMechanics.Holes or StageMechanics.Reverse or StageMechanics.Triple or StageMechanics.Bombs;
         var width = (needsRoom ? 4 : 3) + random.Next(2) + (level > 30 ? 1 : 0);
         var height = width + 2 + random.Next(2);
         var shape = mechanic == StageMechanics.Holes ? StageShape.Holes : level < 5 || width < 4 ? StageShape.Rect : StageShape.Hexagon;
-        var pieces = 3 + index + (level > 40 ? 1 : 0);
-        var request = new GenerateRequest(width, height, shape, pieces, mechanic, StageDifficulty.Easy, SeedOf(level));
-        return new PlannedStage(level, StageRole.Lesson, request, SlackOf(level, StageRole.Lesson), false, TutorialOf(level), level >= FirstAdLevel);
+        var pieces = 4 + lesson.Index + (level > 40 ? 1 : 0);
+        var earlier = Known(level).Where(known => known != mechanic).ToList();
+        var mechanics = lesson.Index == LessonsPerMechanic - 1 && earlier.Count > 0 ? mechanic | earlier[random.Next(earlier.Count)] : mechanic;
+        var request = new GenerateRequest(width, height, shape, pieces, mechanics, StageDifficulty.Normal, SeedOf(level));
+        return new PlannedStage(
+            level, StageRole.Lesson, request, SlackRange.Exactly(LessonSlack), GradeBand.Any, lesson, false, TutorialOf(level), level >= FirstAdLevel);
     }
 
-    private static PlannedStage Stage(int level, StageRole role, double progress, StageMechanics mechanics, int slack, bool isRandomUse, SeededRandom random)
+    private static PlannedStage Stage(
+        int level, StageRole role, double progress, StageMechanics mechanics, SlackRange slack, GradeBand band, bool isRandomUse, SeededRandom random)
     {
         var (width, height) = SizeOf(role, progress, 3 + (level / 5), random);
         var shape = ShapeOf(level, width, height, random);
@@ -107,34 +129,68 @@ internal static class StagePlan
         var difficulty = role switch
         {
             StageRole.Hard => StageDifficulty.Hard,
-            StageRole.Normal => StageDifficulty.Normal,
-            _ => StageDifficulty.Easy,
+            StageRole.Rest when level <= LastAllFreeLevel => StageDifficulty.Easy,
+            _ => StageDifficulty.Normal,
         };
         var request = new GenerateRequest(width, height, shape, pieces, mechanics, difficulty, SeedOf(level));
-        return new PlannedStage(level, role, request, slack, isRandomUse, TutorialOf(level), level >= FirstAdLevel);
+        return new PlannedStage(level, role, request, slack, band, null, isRandomUse, TutorialOf(level), level >= FirstAdLevel);
     }
 
-    private static (StageMechanics Mechanic, int Index)? LessonOf(int level)
+    /// <summary>The lesson an ordered level is, or null.</summary>
+    public static Lesson? LessonOf(int level)
     {
         foreach (var (first, mechanic) in _introductions)
         {
-            if (level >= first && level < first + LessonsPerMechanic)
+            if (mechanic != StageMechanics.Plain && level >= first && level < first + LessonsPerMechanic)
             {
-                return (mechanic, level - first);
+                return new Lesson(mechanic, level - first);
             }
         }
 
         return null;
     }
 
-    /// <summary>In each run of five levels: two normal stages, a hard one, a rest, a normal one; no hard stage early on.</summary>
-    private static StageRole RoleOf(int level) => (level % 5) switch
+    /// <summary>
+    /// What an ordered level is for: a lesson, or in each run of five levels two normal stages, a hard one, a rest and a
+    /// normal one, with no hard stage before stoppers arrive.
+    /// </summary>
+    public static StageRole RoleOf(int level) => (level % 5) switch
     {
+        _ when LessonOf(level) is not null => StageRole.Lesson,
         3 when level >= FirstHardLevel => StageRole.Hard,
         3 => StageRole.Normal,
         4 => StageRole.Rest,
         _ => StageRole.Normal,
     };
+
+    /// <summary>
+    /// Mechanics that can trip the player. A hard stage holds stoppers before bombs arrive, then a bomb or a switch, and
+    /// a switch once switches are known; from bombs on a normal stage holds a bomb or a switch, and from level 81 a
+    /// switch (a bomb alone rarely makes the player model fail often enough); from level 81 a rest holds a bomb or a
+    /// switch, and a switch from <see cref="LevelOfSwitchedRests"/> on, where even a rest is cleared only about half
+    /// the time.
+    /// </summary>
+    private static StageMechanics WithTrap(int level, StageRole role, StageMechanics mechanics, SeededRandom random)
+    {
+        var known = Known(level);
+        var wanted = (role, level >= MixedFromLevel) switch
+        {
+            (StageRole.Rest, true) => level >= LevelOfSwitchedRests ? SwitchMechanics : TrapMechanics,
+            (StageRole.Rest, false) => StageMechanics.Plain,
+            (StageRole.Hard, _) when known.Contains(StageMechanics.Reverse) => SwitchMechanics,
+            (StageRole.Hard, _) when !known.Contains(StageMechanics.Bombs) => StageMechanics.Stoppers,
+            (_, true) => SwitchMechanics,
+            _ when known.Contains(StageMechanics.Bombs) => TrapMechanics,
+            _ => StageMechanics.Plain,
+        };
+        if (wanted == StageMechanics.Plain || (mechanics & wanted) != 0)
+        {
+            return mechanics;
+        }
+
+        var traps = known.Where(mechanic => (mechanic & wanted) != 0).ToList();
+        return mechanics | traps[random.Next(traps.Count)];
+    }
 
     /// <summary>The newest mechanic in most stages, now and then with one or two of the earlier ones.</summary>
     private static StageMechanics MechanicsWhileLearning(int level, StageRole role, SeededRandom random)
@@ -215,18 +271,15 @@ internal static class StagePlan
     private static int CountCells(int width, int height, StageShape shape, int level) =>
         ShapeMask.Cells(width, height, shape, new SeededRandom(level)).Cast<bool>().Count(cell => cell);
 
-    /// <summary>Moves allowed beyond the minimum: five at first, then fewer; rest stages keep one more than hard ones.</summary>
-    private static int SlackOf(int level, StageRole role) => (level, role) switch
+    /// <summary>
+    /// Moves allowed beyond the minimum: five at first, four while nothing can trip the player, then whatever between
+    /// one and four brings the stage's clear rate into its band.
+    /// </summary>
+    private static SlackRange SlackOf(int level) => level switch
     {
-        ( <= 10, _) => 5,
-        ( <= 40, StageRole.Lesson) => 5,
-        ( <= 40, _) => 4,
-        (_, StageRole.Lesson) => 4,
-        ( <= 80, _) => 3,
-        ( <= 150, StageRole.Hard) => 2,
-        ( <= 150, _) => 3,
-        (_, StageRole.Hard) => 1,
-        _ => 2,
+        <= LastAllFreeLevel => SlackRange.Exactly(EarlySlack),
+        < FirstHardLevel => SlackRange.Exactly(LearningSlack),
+        _ => _gradedSlack,
     };
 
     private static TutorialType TutorialOf(int level) => level switch

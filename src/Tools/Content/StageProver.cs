@@ -25,14 +25,14 @@ internal static class StageProver
         catch (RuleException e)
         {
             problems.Add(e is StageLayoutException or StageLayoutSizeException ? e.Message : $"layout {order.ContentId}: {e.Message}");
-            return new StageCheck(order, null, null, null, 0, 0, problems);
+            return new StageCheck(order, null, null, null, null, 0, 0, problems);
         }
 
         var board = BoardFeatures.Of(stage);
         if (order.LimitMoveCount < 1)
         {
             problems.Add($"the budget of {order.LimitMoveCount} moves allows no move");
-            return new StageCheck(order, board, null, null, 0, 0, problems);
+            return new StageCheck(order, board, null, null, null, 0, 0, problems);
         }
 
         var clock = Stopwatch.StartNew();
@@ -50,7 +50,7 @@ internal static class StageProver
         }
 
         CheckTutorial(order, layout, stage, problems);
-        return new StageCheck(order, board, solution.MinMoves, null, solution.StatesExplored, clock.Elapsed.TotalMilliseconds, problems);
+        return new StageCheck(order, board, solution.MinMoves, null, null, solution.StatesExplored, clock.Elapsed.TotalMilliseconds, problems);
     }
 
     private static StageModel Decode(LayoutRows layout) => new(0, new StageLayoutDecoder(layout).GetDefaultStageData());

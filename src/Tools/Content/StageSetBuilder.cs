@@ -1,16 +1,22 @@
 using Slidora.Define;
 using Tamblin.Tools.Cli;
 using Tamblin.Tools.Generation;
+using Tamblin.Tools.Grading;
+using Tamblin.Tools.Solving;
 using Tamblin.Tools.Stage;
 
 namespace Tamblin.Tools.Content;
 
 /// <summary>
 /// Generates every stage of a plan and lays them out as the two stage tables: one layout per level (its layout id is
-/// the level), the move budget the solver's minimum plus the planned slack, the tutorial pointed at the square that
-/// suits it best. Levels are generated in parallel, each from its own seeds, so the tables never depend on the
-/// machine. A board that does not show every planned mechanic (a hole at the edge is no hole), or that the solver
-/// proves only with a long search, is passed over for the next seed; after a few
+/// the level), the move budget the solver's minimum plus a slack from the planned range, the tutorial pointed at the
+/// square that suits it best. Levels are generated in parallel, each from its own seeds, so the tables never depend on
+/// the machine. A board is passed over for the next seed when it does not show every planned mechanic (a hole at the
+/// edge is no hole), when the solver proves it only with a long search, when after the first levels all its pieces
+/// can leave at the first tap, when a lesson does not force its mechanic (<see cref="LessonRequirement"/>), or when no
+/// slack of the range brings the player model's clear rate into the planned band (the slack whose rate comes nearest
+/// the band's aim is taken, the largest of those that come as near). Of the boards that fit, the first that comes
+/// close to the aim is kept, or the nearest of a few more seeds. After a few
 /// seeds the level asks for fewer pieces, then lets more pieces leave at once (large hard boards rarely block three
 /// pieces in four), and at last takes a plain rectangle, which leaves the most room.
 /// </summary>
@@ -21,7 +27,16 @@ internal static class StageSetBuilder
     /// <summary>The most states a kept board may take the solver to prove, which keeps the whole set quick to validate.</summary>
     public const long MaxProofStates = 40_000;
 
-    private const int SeedsPerVariant = 4;
+    private const int SeedsPerVariant = 6;
+
+    /// <summary>A board whose clear rate comes this near its band's aim is taken at once.</summary>
+    private const double CloseEnough = 0.05;
+
+    /// <summary>Once a board fits its band, the seeds tried after it for one nearer the aim.</summary>
+    private const int SeedsAfterFirstFit = 6;
+
+    /// <summary>Lessons are small and quick to make, and few of their boards force the mechanic: they try more seeds.</summary>
+    private const int LessonSeedFactor = 5;
     private const int Variants = 8;
     private const int FirstLooserVariant = 2;
     private const int FirstRectangleVariant = 4;
@@ -35,7 +50,7 @@ internal static class StageSetBuilder
         if (failed.Count > 0)
         {
             throw new ToolInputException(
-                $"no stage could be generated within {SeedsPerVariant * Variants} tries for:{Environment.NewLine}{string.Join(Environment.NewLine, failed)}");
+                $"no stage could be generated within {SeedsPerVariant * Variants} tries ({SeedsPerVariant * LessonSeedFactor * Variants} for a lesson) for:{Environment.NewLine}{string.Join(Environment.NewLine, failed)}");
         }
 
         return Tables(plan, [.. stages.Select(stage => stage!)]);
@@ -44,9 +59,14 @@ internal static class StageSetBuilder
     private static BuiltStage? BuildStage(PlannedStage planned)
     {
         var step = Math.Max(1, planned.Request.Pieces / 10);
-        for (var attempt = 0; attempt < SeedsPerVariant * Variants; attempt++)
+        var seedsPerVariant = planned.Lesson is null ? SeedsPerVariant : SeedsPerVariant * LessonSeedFactor;
+        BuiltStage? best = null;
+        var bestMiss = double.MaxValue;
+        var triesSinceFirst = 0;
+        for (var attempt = 0; attempt < seedsPerVariant * Variants && triesSinceFirst <= SeedsAfterFirstFit; attempt++)
         {
-            var variant = attempt / SeedsPerVariant;
+            triesSinceFirst += best is null ? 0 : 1;
+            var variant = attempt / seedsPerVariant;
             var request = planned.Request with
             {
                 Seed = planned.Request.Seed + attempt,
@@ -61,13 +81,44 @@ internal static class StageSetBuilder
 
             var stage = LayoutFile.Decode(generated.Codes);
             var tutorialSquare = planned.Tutorial == TutorialType.None ? 0 : TutorialTargets.Choose(stage, planned.Tutorial);
-            if (tutorialSquare is { } square && BoardFeatures.Of(stage).Mechanics.HasFlag(planned.Request.Mechanics))
+            var minMoves = generated.Solution.Moves.Count;
+            if (tutorialSquare is { } square
+                && BoardFeatures.Of(stage).Mechanics.HasFlag(planned.Request.Mechanics)
+                && !(planned.Level > StagePlan.LastAllFreeLevel && StageGenerator.FreeShare(new SolverBoard(stage)) >= 1)
+                && ChooseSlack(planned, generated.Codes, minMoves) is { } choice
+                && choice.Miss < bestMiss)
             {
-                return new BuiltStage(generated.Codes, generated.Solution.Moves.Count, square);
+                (best, bestMiss) = (new BuiltStage(generated.Codes, minMoves, choice.Slack, square), choice.Miss);
+                if (bestMiss <= CloseEnough)
+                {
+                    break;
+                }
             }
         }
 
-        return null;
+        return best;
+    }
+
+    /// <summary>
+    /// The slack that meets the plan and how far the clear rate then misses the band's aim: a lesson's slack when it
+    /// forces its mechanic, else the one nearest the aim; null when none does.
+    /// </summary>
+    private static (int Slack, double Miss)? ChooseSlack(PlannedStage planned, int[,] codes, int minMoves)
+    {
+        if (planned.Lesson is { } lesson)
+        {
+            var budget = minMoves + planned.Slack.Fewest;
+            return LessonRequirement.Problem(MechanicNeed.Of(codes, lesson.Mechanic), lesson.Index, budget) is null ? (planned.Slack.Fewest, 0) : null;
+        }
+
+        var plays = StageGrader.Plays(new SolverBoard(LayoutFile.Decode(codes)), planned.Level, minMoves + planned.Slack.Most);
+        return Enumerable.Range(planned.Slack.Fewest, planned.Slack.Most - planned.Slack.Fewest + 1)
+            .Select(slack => (Slack: slack, Rate: LookaheadPlayer.ClearRate(plays, minMoves + slack)))
+            .Where(choice => planned.Band.Holds(choice.Rate))
+            .OrderBy(choice => Math.Abs(choice.Rate - planned.Band.Aim))
+            .ThenByDescending(choice => choice.Slack)
+            .Select(choice => ((int Slack, double Miss)?)(choice.Slack, Math.Abs(choice.Rate - planned.Band.Aim)))
+            .FirstOrDefault();
     }
 
     private static StageDifficulty Looser(StageDifficulty difficulty) =>
@@ -96,7 +147,7 @@ internal static class StageSetBuilder
             {
                 Id = planned.Level,
                 ContentId = planned.Level,
-                LimitMoveCount = stage.MinMoves + planned.Slack,
+                LimitMoveCount = stage.MinMoves + stage.Slack,
                 IsUseRandom = planned.IsRandomUse ? 1 : 0,
                 TutorialId = (int)planned.Tutorial,
                 TutorialPieceId = stage.TutorialSquare,
@@ -114,5 +165,5 @@ internal static class StageSetBuilder
         return new StageTables(orders, contents);
     }
 
-    private sealed record BuiltStage(int[,] Codes, int MinMoves, int TutorialSquare);
+    private sealed record BuiltStage(int[,] Codes, int MinMoves, int Slack, int TutorialSquare);
 }

@@ -1,22 +1,23 @@
 using System.Diagnostics;
 using Slidora.Layout;
+using Tamblin.Tools.Grading;
 
 namespace Tamblin.Tools.Content;
 
 /// <summary>
 /// Validates the stage tables: row ids are unique, each layout's rows come in ascending id order, enough stages are
-/// marked for the random draw, and every stage of the order is proven (<see cref="StageProver"/>). The proofs run in
-/// parallel first, then the random players of <see cref="ClearRateEstimator"/>, so that their garbage does not slow
-/// the timed searches.
+/// marked for the random draw, every stage of the order is proven (<see cref="StageProver"/>), every lesson forces its
+/// mechanic (<see cref="LessonRequirement"/>), no board after the first levels has all its pieces free at the start,
+/// and the grades follow the plan (<see cref="GradePlanCheck"/>). The proofs run in
+/// parallel first, then the grades of <see cref="StageGrader"/>, so that their garbage does not slow the timed
+/// searches.
 /// </summary>
 internal static class StageSetValidator
 {
     /// <summary>The random draw excludes the last three stages drawn, so it needs a fourth to choose.</summary>
     public const int MinRandomUseStages = 4;
 
-    private const long ClearRateSeed = 0x0C1E_A12A;
-
-    public static ContentValidation Validate(StageTables tables, int trials)
+    public static ContentValidation Validate(StageTables tables)
     {
         var clock = Stopwatch.StartNew();
         var layouts = tables.Contents.GroupBy(row => row.ContentId)
@@ -37,14 +38,38 @@ internal static class StageSetValidator
         Parallel.For(0, checks.Length, i =>
         {
             var order = checks[i].Order;
-            if (checks[i].Board is not null && order.LimitMoveCount > 0)
+            if (checks[i] is { Board: not null, MinMoves: { } minMoves })
             {
-                var layout = new LayoutRows(order.ContentId, RowsOf(order));
-                checks[i] = checks[i] with { ClearRate = ClearRateEstimator.Estimate(layout, order.LimitMoveCount, trials, ClearRateSeed + order.Id) };
+                var codes = new StageLayoutDecoder(new LayoutRows(order.ContentId, RowsOf(order))).GetStageNumberData();
+                checks[i] = Graded(checks[i], codes, minMoves);
             }
         });
 
-        return new ContentValidation(checks, SetProblems(tables), trials, proofTime, clock.Elapsed - proofTime);
+        return new ContentValidation(checks, [.. SetProblems(tables), .. GradePlanCheck.Problems(checks)], proofTime, clock.Elapsed - proofTime);
+    }
+
+    /// <summary>The check with the stage's grade and, for a lesson, what it needs its mechanic for; the problems of both added.</summary>
+    private static StageCheck Graded(StageCheck check, int[,] codes, int minMoves)
+    {
+        var order = check.Order;
+        var grade = StageGrader.Grade(codes, order.Id, minMoves, order.LimitMoveCount);
+        var problems = check.Problems.ToList();
+        if (order.Id > StagePlan.LastAllFreeLevel && grade.AllFreeAtStart)
+        {
+            problems.Add($"every piece can leave at the first tap; after level {StagePlan.LastAllFreeLevel} a board needs a thought");
+        }
+
+        MechanicNeed? need = null;
+        if (order.IsUseRandom == 0 && StagePlan.LessonOf(order.Id) is { } lesson)
+        {
+            need = MechanicNeed.Of(codes, lesson.Mechanic);
+            if (LessonRequirement.Problem(need, lesson.Index, order.LimitMoveCount) is { } problem)
+            {
+                problems.Add(problem);
+            }
+        }
+
+        return check with { Grade = grade, Need = need, Problems = problems };
     }
 
     private static List<string> SetProblems(StageTables tables)

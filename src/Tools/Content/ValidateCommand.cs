@@ -3,24 +3,21 @@ using Tamblin.Tools.Cli;
 namespace Tamblin.Tools.Content;
 
 /// <summary>
-/// <c>validate CONTENT_DIR [--trials N]</c>: proves every stage of the content folder's stage tables and prints a
-/// table per level and the figures of the set; exits with 1 when any stage or the set has a problem, listing them.
+/// <c>validate CONTENT_DIR</c>: proves and grades every stage of the content folder's stage tables and prints a table
+/// per level and the figures of the set; exits with 1 when any stage or the set has a problem, listing them.
 /// </summary>
 internal sealed class ValidateCommand : IToolCommand
 {
-    public const int DefaultTrials = 200;
-
     public string Name => "validate";
 
-    public string Usage => "CONTENT_DIR [--trials N]";
+    public string Usage => "CONTENT_DIR";
 
     public void Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var options = CommandOptions.Parse(args, "trials");
+        var options = CommandOptions.Parse(args);
         CommandArguments.ExpectCount(options.Positional, 1);
-        var trials = options.Number("trials") ?? DefaultTrials;
 
-        var validation = StageSetValidator.Validate(StageTableFiles.Read(options.Positional[0]), trials);
+        var validation = StageSetValidator.Validate(StageTableFiles.Read(options.Positional[0]));
         ValidationReportWriter.Write(output, validation);
         var problems = validation.Problems.ToList();
         if (problems.Count > 0)

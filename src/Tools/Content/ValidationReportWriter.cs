@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamblin.Tools.Grading;
 
 namespace Tamblin.Tools.Content;
 
@@ -9,14 +10,37 @@ internal static class ValidationReportWriter
 
     public static void Write(TextWriter output, ContentValidation validation)
     {
-        output.WriteLine("level content random  size  cells pieces mechanics                          min budget slack clear%   states       ms  result");
+        output.WriteLine("level content random  size  cells pieces mechanics                          min budget slack traps% shortest player%   states       ms  result");
         foreach (var stage in validation.Stages)
         {
             output.WriteLine(Line(stage));
         }
 
         output.WriteLine();
+        WriteLessons(output, validation.Stages);
         WriteSummary(output, validation);
+    }
+
+    /// <summary>Each lesson's minimum with its mechanic and without it (none: it cannot be cleared so), and its budget.</summary>
+    private static void WriteLessons(TextWriter output, IReadOnlyList<StageCheck> stages)
+    {
+        var lessons = stages.Where(stage => stage.Need is not null).ToList();
+        if (lessons.Count == 0)
+        {
+            return;
+        }
+
+        output.WriteLine("lesson level mechanic  with without budget orders-with/without forced");
+        foreach (var stage in lessons)
+        {
+            var need = stage.Need!;
+            var without = need.MinWithout?.ToString(_invariant) ?? "none";
+            var order = need.OrdersWith is { } with ? $"{with}/{need.OrdersWithout}" : "-";
+            output.WriteLine(string.Create(_invariant,
+                $"lesson {stage.Order.Id,5} {need.Mechanic.ToString().ToLowerInvariant(),-9} {need.MinWith,4} {without,7} {stage.Order.LimitMoveCount,6} {order,19} {(stage.IsProven ? "yes" : "NO")}"));
+        }
+
+        output.WriteLine();
     }
 
     private static string Line(StageCheck stage)
@@ -25,13 +49,16 @@ internal static class ValidationReportWriter
         var board = stage.Board;
         var size = board is null ? "-" : $"{board.Columns}x{board.Rows}";
         var mechanics = board?.MechanicNames ?? "-";
+        var grade = stage.Grade;
         var slack = stage.MinMoves is { } min ? (order.LimitMoveCount - min).ToString(_invariant) : "-";
-        var clearRate = stage.ClearRate is { } rate ? (rate * 100).ToString("F1", _invariant) : "-";
+        var traps = grade is null ? "-" : (grade.TrapShare * 100).ToString("F0", _invariant);
+        var shortest = grade is null ? "-" : $"{grade.ShortestSolutions}{(grade.IsSolutionCountComplete && grade.ShortestSolutions < StageGrader.SolutionCap ? "" : "+")}";
+        var clearRate = grade is null ? "-" : (grade.ClearRate * 100).ToString("F1", _invariant);
         string[] fields =
         [
             $"{order.Id,5}", $"{order.ContentId,7}", $"{order.IsUseRandom,6}", $"{size,5}", $"{board?.Cells.ToString(_invariant) ?? "-",6}",
             $"{board?.Pieces.ToString(_invariant) ?? "-",6}", $"{mechanics,-34}", $"{stage.MinMoves?.ToString(_invariant) ?? "-",4}",
-            $"{order.LimitMoveCount,6}", $"{slack,5}", $"{clearRate,6}", $"{stage.StatesExplored,8}",
+            $"{order.LimitMoveCount,6}", $"{slack,5}", $"{traps,6}", $"{shortest,8}", $"{clearRate,7}", $"{stage.StatesExplored,8}",
             string.Create(_invariant, $"{stage.SolveMilliseconds,8:F2}"), stage.IsProven ? " ok" : " FAIL",
         ];
         return string.Join(" ", fields);
@@ -61,15 +88,9 @@ internal static class ValidationReportWriter
                 $"solver: {states} states explored in {solveSeconds * 1000:F0} ms of solving ({statesPerSecond:F0} states/s); per stage median {Percentile(times, 0.5):F2} ms, p90 {Percentile(times, 0.9):F2} ms, max {times[^1]:F2} ms"));
         }
 
-        var rates = stages.Where(stage => stage.ClearRate is not null).Select(stage => stage.ClearRate!.Value).ToList();
-        if (rates.Count > 0)
-        {
-            output.WriteLine(string.Create(_invariant,
-                $"random player: {validation.Trials} attempts per stage, clear rate mean {rates.Average() * 100:F1}%, lowest {rates.Min() * 100:F1}%"));
-        }
-
+        GradeSummaryWriter.Write(output, stages);
         output.WriteLine(string.Create(_invariant,
-            $"wall time: {(validation.ProofTime + validation.ClearRateTime).TotalSeconds:F2} s on {Environment.ProcessorCount} cores (proofs {validation.ProofTime.TotalSeconds:F2} s, random players {validation.ClearRateTime.TotalSeconds:F2} s)"));
+            $"wall time: {(validation.ProofTime + validation.GradeTime).TotalSeconds:F2} s on {Environment.ProcessorCount} cores (proofs {validation.ProofTime.TotalSeconds:F2} s, grades {validation.GradeTime.TotalSeconds:F2} s)"));
     }
 
     private static double Percentile(List<double> sorted, double share) =>

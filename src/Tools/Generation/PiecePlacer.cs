@@ -135,9 +135,33 @@ internal sealed class PiecePlacer
 
     private int Weight(Placement candidate)
     {
-        var usesMechanic = candidate.SwitchIndex >= 0 || candidate.Outcome is TapOutcome.Stop or TapOutcome.Bomb;
+        var usesMechanic = candidate.SwitchIndex >= 0 || candidate.Outcome is TapOutcome.Stop or TapOutcome.Bomb || NeedsItsHole(candidate);
         var blocking = _waysOutThrough[candidate.StartSquare];
         return (1 + _blockingWeight[(int)_request.Difficulty] * blocking) * (usesMechanic ? MechanicWeight : 1);
+    }
+
+    /// <summary>Whether the candidate leaves through a hole, beyond which a piece placed before it stands in its way.</summary>
+    private bool NeedsItsHole(Placement candidate)
+    {
+        if (!_request.Uses(StageMechanics.Holes) || candidate.Path.Count == 0 || _board.Kinds[candidate.Path[^1]] != SquareKind.Hole)
+        {
+            return false;
+        }
+
+        for (var next = _board.Next(candidate.Path[^1], (int)candidate.Direction); next >= 0; next = _board.Next(next, (int)candidate.Direction))
+        {
+            switch (_board.Kinds[next])
+            {
+                case SquareKind.Switch:
+                    return true;
+                case SquareKind.Open or SquareKind.Stopper when _state[_board.SlotOf(next)] != 0:
+                    return true;
+                case SquareKind.Hole or SquareKind.Bomb:
+                    return false;
+            }
+        }
+
+        return false;
     }
 
     private void Place(Placement placement)

@@ -12,7 +12,7 @@ internal sealed class CheckCommand : IToolCommand
     public void Run(IReadOnlyList<string> args, TextWriter output)
     {
         CommandArguments.ExpectCount(args, 1);
-        var documents = ContentCheck.Prepare(args[0]);
-        output.WriteLine($"{args[0]}: valid; {documents.Count} document(s) would be published");
+        var site = ContentCheck.Prepare(args[0]);
+        output.WriteLine($"{args[0]}: valid; {site.Paths.Count()} document(s) would be published");
     }
 }

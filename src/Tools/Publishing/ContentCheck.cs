@@ -6,10 +6,10 @@ namespace Tamblin.Tools.Publishing;
 internal static class ContentCheck
 {
     /// <exception cref="ToolInputException">The content has problems; the message lists every one.</exception>
-    public static IReadOnlyList<PublishedDocument> Prepare(string contentPath)
+    public static SiteContent Prepare(string contentPath)
     {
         var problems = new ContentProblems();
-        var documents = ContentPublisher.Prepare(contentPath, problems);
+        var site = ContentPublisher.Prepare(contentPath, problems);
         if (!problems.IsEmpty)
         {
             var list = problems.Errors.ToList();
@@ -17,6 +17,6 @@ internal static class ContentCheck
                 $"{contentPath}: {list.Count} problem(s); nothing is published:" + Environment.NewLine + string.Join(Environment.NewLine, list.Select(p => "  " + p)));
         }
 
-        return documents;
+        return site;
     }
 }

@@ -5,7 +5,7 @@ namespace Tamblin.Tools.Publishing;
 /// <summary>
 /// Turns a content folder into the documents of the published tree, after checking everything they will carry. Each
 /// environment gets its version document and its game documents: one per released app version for "stg" and "prd",
-/// one A/B-test document for every other environment.
+/// one A/B-test document for every other environment. The remote config, when the content has one, goes beside them.
 /// </summary>
 internal static class ContentPublisher
 {
@@ -15,8 +15,8 @@ internal static class ContentPublisher
     private static readonly IContentRule[] _rules =
         [new VersionRules(), new StageRules(), new KeywordRules(), new ShopRules(), new ParameterReferenceRules()];
 
-    /// <summary>The documents to publish, or none when <paramref name="problems"/> holds any problem.</summary>
-    public static IReadOnlyList<PublishedDocument> Prepare(string contentPath, ContentProblems problems)
+    /// <summary>What to publish, or nothing when <paramref name="problems"/> holds any problem.</summary>
+    public static SiteContent Prepare(string contentPath, ContentProblems problems)
     {
         var environments = ContentTree.Load(contentPath, problems);
         foreach (var env in environments)
@@ -27,7 +27,8 @@ internal static class ContentPublisher
             }
         }
 
-        return problems.IsEmpty ? [.. environments.SelectMany(Documents)] : [];
+        var remoteConfig = RemoteConfigContent.Load(contentPath, [.. environments.Select(env => env.Name)], problems);
+        return problems.IsEmpty ? new SiteContent([.. environments.SelectMany(Documents)], remoteConfig) : new SiteContent([], null);
     }
 
     private static IEnumerable<PublishedDocument> Documents(EnvironmentContent env)

@@ -2,7 +2,7 @@ using Tamblin.Tools.Cli;
 
 namespace Tamblin.Tools.Publishing;
 
-/// <summary><c>publish CONTENT SITE</c>: checks the content folder and writes the master documents under SITE.</summary>
+/// <summary><c>publish CONTENT SITE</c>: checks the content folder and writes the master documents and the remote config under SITE.</summary>
 internal sealed class PublishCommand : IToolCommand
 {
     public string Name => "publish";
@@ -12,13 +12,13 @@ internal sealed class PublishCommand : IToolCommand
     public void Run(IReadOnlyList<string> args, TextWriter output)
     {
         CommandArguments.ExpectCount(args, 2);
-        var documents = ContentCheck.Prepare(args[0]);
-        SiteWriter.Write(args[1], documents);
-        foreach (var document in documents)
+        var site = ContentCheck.Prepare(args[0]);
+        SiteWriter.Write(args[1], site);
+        foreach (var path in site.Paths)
         {
-            output.WriteLine(document.Path);
+            output.WriteLine(path);
         }
 
-        output.WriteLine($"published {documents.Count} document(s) to {args[1]}");
+        output.WriteLine($"published {site.Paths.Count()} document(s) to {args[1]}");
     }
 }

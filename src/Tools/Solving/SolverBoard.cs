@@ -138,6 +138,9 @@ internal sealed class SolverBoard
 
     public int Next(int squareId, int direction) => NextSquare[squareId * DirectionCount + direction - 1];
 
+    /// <summary>Whether a slot of the state holds a piece that is not locked, one that can be tapped.</summary>
+    public bool IsFreePiece(ReadOnlySpan<byte> state, int slot) => state[slot] != 0 && !(HasLocks && state[LockOffset + slot] > 0);
+
     /// <summary>Whether some piece of the state is still locked.</summary>
     public bool AnyLocked(ReadOnlySpan<byte> state) =>
         HasLocks && state.Slice(LockOffset, SlotCount).IndexOfAnyExcept((byte)0) >= 0;

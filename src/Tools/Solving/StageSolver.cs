@@ -9,6 +9,7 @@ namespace Tamblin.Tools.Solving;
 /// state found is a shortest solution. From a state with a <see cref="SafeRemoval"/> only that removal is followed.
 /// The states, the nodes and the index reserve their memory from one <see cref="SearchMemory"/> of
 /// <see cref="SolveLimits.MaxMemoryBytes"/>, so the search stops at that bound instead of exhausting the machine.
+/// Moves named in <see cref="ForbiddenMoves"/> are left out, which finds the shortest clearing without a mechanic.
 /// </summary>
 internal sealed class StageSolver
 {
@@ -16,6 +17,7 @@ internal sealed class StageSolver
     private readonly StateStepper _stepper;
     private readonly SafeRemoval _safeRemoval;
     private readonly SolveLimits _limits;
+    private readonly ForbiddenMoves _forbidden;
     private readonly StateTable _states;
     private readonly ChunkedList<SearchNode> _nodes;
 
@@ -26,7 +28,7 @@ internal sealed class StageSolver
     private readonly List<int> _open = [];
     private int _lowestOpen;
 
-    private StageSolver(StageModel stage, SolveLimits limits)
+    private StageSolver(StageModel stage, SolveLimits limits, ForbiddenMoves forbidden)
     {
         _board = new SolverBoard(stage);
         _stepper = new StateStepper(_board);
@@ -36,10 +38,12 @@ internal sealed class StageSolver
         _states = new StateTable(_board.StateLength, memory);
         _nodes = new ChunkedList<SearchNode>(memory);
         _bestNode = new ChunkedList<int>(memory);
+        _forbidden = forbidden;
     }
 
     /// <summary>Solves the board as it stands; the board itself is not changed.</summary>
-    public static SolveResult Solve(StageModel stage, SolveLimits limits) => new StageSolver(stage, limits).Run();
+    public static SolveResult Solve(StageModel stage, SolveLimits limits, ForbiddenMoves forbidden = ForbiddenMoves.None) =>
+        new StageSolver(stage, limits, forbidden).Run();
 
     private SolveResult Run()
     {
@@ -81,7 +85,8 @@ internal sealed class StageSolver
                     waitNeeded = false;
                 }
 
-                if (_stepper.Tap(current, square, scratch) == TapOutcome.Ignored)
+                var outcome = _stepper.Tap(current, square, scratch);
+                if (outcome == TapOutcome.Ignored || IsForbidden(outcome))
                 {
                     continue;
                 }
@@ -122,9 +127,17 @@ internal sealed class StageSolver
 
         foreach (var boardSwitch in _board.Switches)
         {
-            yield return boardSwitch.SquareId;
+            var kind = boardSwitch.Slots.Length == 2 ? ForbiddenMoves.ReverseSwitches : ForbiddenMoves.TripleSwitches;
+            if (!_forbidden.HasFlag(kind))
+            {
+                yield return boardSwitch.SquareId;
+            }
         }
     }
+
+    private bool IsForbidden(TapOutcome outcome) =>
+        (outcome == TapOutcome.Stop && _forbidden.HasFlag(ForbiddenMoves.Stops))
+        || (outcome == TapOutcome.Bomb && _forbidden.HasFlag(ForbiddenMoves.Bombs));
 
     /// <summary>
     /// Keeps a reached state unless it is known at no greater depth or lies beyond the move limit; false once the

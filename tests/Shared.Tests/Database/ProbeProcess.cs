@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text;
+using Tamblin.Shared.Testing;
 
 namespace Tamblin.Shared.Tests.Database;
 
@@ -13,26 +13,7 @@ internal static class ProbeProcess
     private static readonly TimeSpan _watchdog = TimeSpan.FromSeconds(60);
 
     /// <summary>Starts the probe with its standard streams redirected; standard error is collected in <paramref name="errors"/>.</summary>
-    public static Process Start(StringBuilder errors, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, ProbeName + ".dll"));
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        var probe = Process.Start(start) ?? throw new InvalidOperationException("The database probe did not start");
-        probe.ErrorDataReceived += (_, e) => errors.AppendLine(e.Data);
-        probe.BeginErrorReadLine();
-        return probe;
-    }
+    public static Process Start(StringBuilder errors, params string[] arguments) => TestProgram.Start(ProbeName, errors, arguments);
 
     /// <summary>Runs the probe to its end.</summary>
     /// <returns>Its exit code and the lines of its standard output.</returns>
@@ -53,25 +34,5 @@ internal static class ProbeProcess
     }
 
     /// <summary>Kills a probe that is still running after the watchdog's time.</summary>
-    public static IDisposable Watch(Process probe)
-    {
-        var watchdog = new CancellationTokenSource(_watchdog);
-        var kill = watchdog.Token.Register(probe.Kill);
-        return new Watched(watchdog, kill);
-    }
-
-    private static string DotnetHost()
-    {
-        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        return Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
-    }
-
-    private sealed class Watched(CancellationTokenSource watchdog, CancellationTokenRegistration kill) : IDisposable
-    {
-        public void Dispose()
-        {
-            kill.Dispose();
-            watchdog.Dispose();
-        }
-    }
+    public static IDisposable Watch(Process probe) => TestProgram.Watch(probe, _watchdog);
 }

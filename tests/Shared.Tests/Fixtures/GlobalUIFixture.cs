@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tamblin.Engine.SceneGraph;
-using Tamblin.Engine.UI;
 using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Templates;
 
@@ -24,13 +22,7 @@ public abstract class GlobalUIFixture : WorldFixture
     protected GlobalUI Global => GlobalUI.I ?? throw new InvalidOperationException("No global UI is loaded.");
 
     /// <summary>Clicks the middle of a UI element (the headless window is the reference resolution).</summary>
-    protected void ClickOn(Component element)
-    {
-        var rect = element.GetComponent<RectTransform>()!;
-        var (min, size) = rect.LocalRect;
-        Host.Click(Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix));
-    }
+    protected void ClickOn(Component element) => Host.ClickOn(element);
 
-    protected T Find<T>(Component under, string name) where T : Component =>
-        under.Transform.Find(name)?.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} \"{name}\".");
+    protected static T Find<T>(Component under, string name) where T : Component => UiPointer.Find<T>(under, name);
 }

@@ -19,8 +19,14 @@ public abstract class WorldFixture : IDisposable
 
     public void Dispose()
     {
+        OnDispose();
         SceneTransition.RemoveCurtain();
         Host.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A subclass's own clean-up, before the world ends.</summary>
+    protected virtual void OnDispose()
+    {
     }
 }

@@ -4,19 +4,17 @@ using Tamblin.Tools.Content;
 namespace Tools.Tests.Content;
 
 /// <summary>
-/// The stage set under content/ validates: every stage is proven within its budget. The clear-rate estimate runs with
-/// few trials here; <c>validate content</c> runs the full one.
+/// The stage set under content/ validates: every stage is proven within its budget, every lesson forces its mechanic
+/// and the grades follow the plan.
 /// </summary>
 public sealed class ShippedContentTests
 {
-    private const int Trials = 5;
-
     [Fact]
-    public void Every_shipped_stage_is_proven_within_its_budget()
+    public void Every_shipped_stage_is_proven_within_its_budget_and_the_set_follows_the_plan()
     {
         var tables = StageTableFiles.Read(ContentFolderOfRepository());
 
-        var validation = StageSetValidator.Validate(tables, Trials);
+        var validation = StageSetValidator.Validate(tables);
 
         Assert.Empty(validation.Problems);
         var ordered = tables.Orders.Where(order => order.IsUseRandom == 0).Select(order => order.Id).ToList();
@@ -26,6 +24,8 @@ public sealed class ShippedContentTests
         Assert.True(randomUse.Count >= 60 && randomUse.Min() > ordered.Max(), $"{randomUse.Count} random-use stages");
         Assert.Equal(Enumerable.Range(3, 7), validation.Stages.Select(stage => stage.Board!.Columns).Distinct().Order());
         Assert.Equal((int)TutorialType.Piece, tables.Orders[0].TutorialId);
+        Assert.Equal(18, validation.Stages.Count(stage => stage.Need is not null));
+        Assert.All(validation.Stages.Where(stage => stage.Order.Id > StagePlan.LastAllFreeLevel), stage => Assert.False(stage.Grade!.AllFreeAtStart));
     }
 
     private static string ContentFolderOfRepository()

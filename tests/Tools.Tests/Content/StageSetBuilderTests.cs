@@ -39,12 +39,12 @@ public sealed class StageSetBuilderTests : IDisposable
         Assert.Equal([0, 0, 0, 0, 0, 0, 1, 1, 1, 1], orders.Skip(1).Select(line => int.Parse(line.Split(',')[3])));
         Assert.Contains("\r\n", File.ReadAllText(_first.OrderFile));
 
-        var validation = ToolRun.Run("validate", _first.Path, "--trials", "10");
+        var validation = ToolRun.Run("validate", _first.Path);
         Assert.True(validation.ExitCode == 0, validation.Error);
     }
 
     [Fact]
-    public void Mechanics_arrive_one_at_a_time_each_with_easy_lessons_that_use_it_alone()
+    public void Mechanics_arrive_one_at_a_time_each_with_three_lessons_the_last_adding_an_earlier_mechanic()
     {
         var ordered = _plan.Where(planned => !planned.IsRandomUse).ToList();
         StageMechanics[] mechanics =
@@ -57,25 +57,37 @@ public sealed class StageSetBuilderTests : IDisposable
         foreach (var (mechanic, first) in mechanics.Zip(firstUses))
         {
             var lessons = ordered.Where(planned => planned.Level >= first && planned.Level < first + 3).ToList();
-            Assert.All(lessons, planned => Assert.Equal((StageRole.Lesson, mechanic, StageDifficulty.Easy), (planned.Role, planned.Request.Mechanics, planned.Request.Difficulty)));
+            Assert.Equal([new Lesson(mechanic, 0), new Lesson(mechanic, 1), new Lesson(mechanic, 2)], lessons.Select(planned => planned.Lesson));
+            Assert.All(lessons, planned => Assert.Equal(StageRole.Lesson, StagePlan.RoleOf(planned.Level)));
+            Assert.All(lessons.Take(2), planned => Assert.Equal(mechanic, planned.Request.Mechanics));
+            var earlier = mechanics.TakeWhile(known => known != mechanic).Aggregate(StageMechanics.Plain, (all, known) => all | known);
+            var added = lessons[2].Request.Mechanics & ~mechanic;
+            Assert.Equal(mechanic, lessons[2].Request.Mechanics & mechanic);
+            Assert.True(earlier == StageMechanics.Plain ? added == StageMechanics.Plain : (added & earlier) == added && added != StageMechanics.Plain, $"{mechanic}: {added}");
         }
 
         Assert.All(ordered.Where(planned => planned.Level <= 10), planned => Assert.Equal(StageMechanics.Plain, planned.Request.Mechanics));
     }
 
     [Fact]
-    public void Boards_grow_and_the_slack_shrinks_with_rest_stages_after_hard_ones()
+    public void Boards_grow_with_rest_stages_after_hard_ones_and_a_trap_on_every_graded_stage()
     {
         var ordered = _plan.Where(planned => !planned.IsRandomUse).ToList();
+        const StageMechanics traps = StageMechanics.Bombs | StageMechanics.Reverse | StageMechanics.Triple;
 
         Assert.Equal(StagePlan.OrderedStages, ordered.Count);
         Assert.Equal(Enumerable.Range(StagePlan.OrderedStages + 1, StagePlan.RandomUseStages), _plan.Where(s => s.IsRandomUse).Select(s => s.Level));
         Assert.Equal(Enumerable.Range(3, 7), ordered.Select(planned => planned.Request.Width).Distinct().Order());
         Assert.True(ordered.Take(20).Max(planned => planned.Request.Width) <= 6);
-        Assert.All(ordered.Take(10), planned => Assert.Equal(5, planned.Slack));
-        Assert.All(ordered.Skip(150), planned => Assert.InRange(planned.Slack, 1, 2));
+        Assert.All(ordered.Take(10), planned => Assert.Equal(SlackRange.Exactly(5), planned.Slack));
+        Assert.All(ordered.Skip(GradePlan.FirstFallingLevel), planned => Assert.InRange(planned.Slack.Fewest, 1, planned.Slack.Most));
         Assert.All(ordered.Zip(ordered.Skip(1)).Where(pair => pair.First.Role == StageRole.Hard),
             pair => Assert.Contains(pair.Second.Role, new[] { StageRole.Rest, StageRole.Lesson }));
+        Assert.DoesNotContain(ordered, planned => planned.Role == StageRole.Hard && planned.Level < GradePlan.FirstFallingLevel);
+        Assert.All(ordered.Where(planned => planned.Level >= 81 || (planned.Level >= 45 && planned.Role == StageRole.Normal)),
+            planned => Assert.NotEqual(StageMechanics.Plain, planned.Request.Mechanics & traps));
+        Assert.All(ordered.Where(planned => planned.Role == StageRole.Hard),
+            planned => Assert.NotEqual(StageMechanics.Plain, planned.Request.Mechanics & (traps | StageMechanics.Stoppers)));
         Assert.Contains(ordered, planned => planned.Request.Shape is StageShape.Ring);
         Assert.Contains(ordered, planned => planned.Request.Shape is StageShape.Diamond);
     }

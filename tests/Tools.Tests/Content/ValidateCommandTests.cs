@@ -45,6 +45,10 @@ public sealed class ValidateCommandTests : IDisposable
         { "order", "5,2,3,1,3,4,1,60", "5,2,3,1,3,8,1,60", "level 5: the bomb tutorial points at square 8, which is no empty cell with a piece around it" },
         { "order", "5,2,3,1,3,4,1,60", "5,2,3,1,3,40,1,60", "level 5: the Bomb tutorial points at square 40, outside the board" },
         { "order", "5,2,3,1,3,4,1,60", "5,2,3,1,7,4,1,60", "level 5: tutorial_id 7 is no tutorial" },
+
+        // Level 11 is the first hole lesson: a lone free piece teaches nothing and needs no thought.
+        { "order", "3,1,1,1,0,0,1,60", "11,1,1,0,0,0,1,60", "level 11: every piece can leave at the first tap; after level 10 a board needs a thought" },
+        { "order", "3,1,1,1,0,0,1,60", "11,1,1,0,0,0,1,60", "level 11: the first holes lesson clears in 1 moves without its holes, as fast as with them (1)" },
         { "order", "5,2,3,1,3,4,1,60", "5,2,3,0,3,4,1,60", "3 stage(s) for random use; the random draw needs at least 4" },
         { "order", "5,2,3,1,3,4,1,60", "4,2,3,1,3,4,1,60", "stage_order: id 4 is given more than once" },
         { "content", "6,2,21,1,2,0,0,0,0,0,0", "5,2,21,1,2,0,0,0,0,0,0", "stage_content: id 5 is given more than once" },
@@ -66,14 +70,19 @@ public sealed class ValidateCommandTests : IDisposable
     {
         _folder.Write(_orders, _contents);
 
-        var (exitCode, output, error) = ToolRun.Run("validate", _folder.Path, "--trials", "50");
+        var (exitCode, output, error) = ToolRun.Run("validate", _folder.Path);
 
         Assert.True(exitCode == 0, error);
         Assert.Equal("", error);
         var lines = output.Split('\n').Select(line => line.TrimEnd('\r')).ToList();
-        Assert.Matches(@"^\s+2\s+2\s+1\s+3x3\s+5\s+2\s+plain\s+2\s+2\s+0\s+\d+\.\d\s+\d+\s+[\d.]+\s+ok$", lines[2]);
+
+        // Level 2 clears only with the upper piece first and has no slack: the lower piece first is a trap (one of the two
+        // first moves), there is one shortest solution, and the player model never taps the blocked lower piece while
+        // the upper one can go.
+        Assert.Matches(@"^\s+2\s+2\s+1\s+3x3\s+5\s+2\s+plain\s+2\s+2\s+0\s+50\s+1\s+100\.0\s+\d+\s+[\d.]+\s+ok$", lines[2]);
         Assert.Contains("stages: 5 (1 ordered, 4 for random use); proven within budget: 5; failing: 0", output);
-        Assert.Contains("random player: 50 attempts per stage", output);
+        Assert.Matches(@"grade\s+1-30\s+1\s+1\.0\s+2\.0\s+0\.0\s+1\s+100\.0", output);
+        Assert.Matches(@"grade\s+random\s+4\s", output);
         Assert.Matches(@"solver: \d+ states explored in \d+ ms of solving \(\d+ states/s\); per stage median", output);
         Assert.Contains($"on {Environment.ProcessorCount} cores", output);
     }
@@ -84,7 +93,7 @@ public sealed class ValidateCommandTests : IDisposable
     {
         WriteWith(table, line, replacement);
 
-        var (exitCode, output, error) = ToolRun.Run("validate", _folder.Path, "--trials", "10");
+        var (exitCode, output, error) = ToolRun.Run("validate", _folder.Path);
 
         Assert.Equal(1, exitCode);
         Assert.Contains(message, error);
@@ -118,8 +127,8 @@ public sealed class ValidateCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "validate" }, "Expected 1 argument(s), got 0.", "validate CONTENT_DIR [--trials N]")]
-    [InlineData(new[] { "validate", "--trials", "-1", "content" }, "\"--trials -1\" needs a whole number from 0.", "validate CONTENT_DIR")]
+    [InlineData(new[] { "validate" }, "Expected 1 argument(s), got 0.", "validate CONTENT_DIR")]
+    [InlineData(new[] { "validate", "--trials", "5", "content" }, "Unknown option \"--trials\".", "validate CONTENT_DIR")]
     [InlineData(new[] { "stages", "rebuild", "content" }, "Unknown action \"rebuild\"", "stages build CONTENT_DIR [--ordered N] [--random N]")]
     [InlineData(new[] { "stages", "build", "content", "--ordered", "0" }, "\"--ordered 0\" needs a whole number from 1.", "stages build")]
     public void A_command_line_the_content_commands_cannot_use_is_a_usage_error(string[] args, string message, string usage)

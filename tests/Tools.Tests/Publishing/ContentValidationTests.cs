@@ -65,6 +65,10 @@ public sealed class ContentValidationTests : IDisposable
         { "versions/prd/released_master.csv", "id,app_version,ios_master_version,android_master_version\n1,1.0.0,0,0\n", "a master version is at least 1" },
         { "versions/prd/version_info.csv", "id,min_version_ios,min_version_android,force_update_link_ios,force_update_link_android,every_time_update\n", "version_info holds 0 rows" },
         { "env/stg/bgm.csv", "id,path\n1,a\n", "env/stg: overrides an environment without versions" },
+        { "config/remote_config.json", """{ "masterEnv": "prd", "variants": [ { "id": "b", "configs": { "masterEnv": "testZ" } } ] }""",
+            "config/remote_config.json: variant \"b\" names the master environment \"testZ\", which is not published" },
+        { "config/remote_config.json", """{ "masterEnv": "stgCtrl" }""", "\"masterEnv\" names the master environment \"stgCtrl\"" },
+        { "config/remote_config.json", """{ "masterEnv": "prd", "variants": [ { "id": "a", "weight": 0 } ] }""", "the weight of variant \"a\"" },
     };
 
     [Theory]

@@ -124,6 +124,20 @@ public sealed class PublishCommandTests : IDisposable
         Assert.Contains("usage: tamblin-tools " + args[0], error);
     }
 
+    [Fact]
+    public void The_remote_config_is_published_as_written_beside_the_master_documents_and_removed_with_its_file()
+    {
+        const string config = """{ "masterEnv": "prdCtrl", "variants": [ { "id": "t", "weight": 3, "configs": { "masterEnv": "testA" } } ] }""";
+        _content.Write("config/remote_config.json", config);
+
+        Publish();
+        Assert.Equal(config, File.ReadAllText(Path.Combine(_content.Site, "tamblin/config/remote_config.json")));
+
+        _content.Delete("config/remote_config.json");
+        Publish();
+        Assert.DoesNotContain("tamblin/config/remote_config.json", _content.SiteFiles());
+    }
+
     private void Publish()
     {
         var (exitCode, output, error) = ToolRun.Run("publish", _content.Content, _content.Site);

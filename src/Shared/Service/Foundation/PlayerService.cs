@@ -1,5 +1,7 @@
+using Tamblin.Shared.Config;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Player;
+using Tamblin.Shared.Service.Analytics;
 using Tamblin.Shared.Utility;
 using Tamblin.Shared.Utility.KV;
 
@@ -22,6 +24,22 @@ public sealed class PlayerService : Singleton<PlayerService>
 
     public string MasterEnv => Row.MasterEnv;
 
+    /// <summary>When this launch started, on the game clock; 0 before the first launch recorded it.</summary>
+    public long GameStartedAt => Row.GameStartedAt;
+
+    /// <summary>When the last full-screen ad flow ended, on the game clock; 0 when none ever did.</summary>
+    public long LastFullScreenAdWatchedAt => Row.LastFullScreenAdWatchedAt;
+
+    /// <summary>A store-review prompt is due.</summary>
+    public bool EnableReview => Row.EnableReview;
+
+    /// <summary>The notification flag kept for the push service.</summary>
+    public bool IsPushOnAppealed
+    {
+        get => Row.IsPushOnAppealed;
+        set => Table.SaveRow(row => row.IsPushOnAppealed = value);
+    }
+
     private static PlayerInfoDAO Table => DBModel.I.Player.PlayerInfo;
 
     private static PlayerInfoDTO Row => Table.Row();
@@ -42,11 +60,48 @@ public sealed class PlayerService : Singleton<PlayerService>
     /// <summary>Records the time of this launch on the game clock.</summary>
     public void SaveGameStartTime() => Table.SaveRow(row => row.GameStartedAt = KVTimeUtil.GetNow());
 
+    public void SetLastFullScreenAdWatchedAt(long time) => Table.SaveRow(row => row.LastFullScreenAdWatchedAt = time);
+
+    public void SetEnableReview(bool enable) => Table.SaveRow(row => row.EnableReview = enable);
+
     public void SetGameVersion(int version) => Table.SaveRow(row => row.GameVersion = version);
 
     public void SetAgreeServiceTerms(bool agree) => Table.SaveRow(row => row.IsAgreeServiceTerms = agree);
 
     public void SetShareMyData(bool isShare) => Table.SaveRow(row => row.IsShareMyData = isShare);
+
+    /// <summary>
+    /// Chooses this launch's master environment from the remote configs, without storing it: Firebase's "masterEnv"
+    /// (tagged as custom dimension 01 and the "target_master" property), where production ("prd", or its control
+    /// group "prdCtrl") is refined by GameAnalytics' "masterEnv", tagged with the A/B group as custom dimension 02.
+    /// </summary>
+    public string GetABTestMasterEnv()
+    {
+        var env = FirebaseService.I.GetRemoteConfigValue(GlobalMasterEnv.Key);
+        if (env.Length == 0)
+        {
+            env = GlobalMasterEnv.Prd;
+        }
+
+        var analytics = AnalyticsService.I;
+        analytics.SetMasterEnvCustomDimension01(env);
+        FirebaseService.I.SetMasterProperty(env);
+        if (env == GlobalMasterEnv.Prd + GlobalMasterEnv.Ctrl)
+        {
+            env = GlobalMasterEnv.Prd;
+        }
+
+        if (env == GlobalMasterEnv.Prd)
+        {
+            env = analytics.GetRemoteConfigValue(GlobalMasterEnv.Key, GlobalMasterEnv.Prd);
+            analytics.SetMasterEnvCustomDimension02(analytics.GetABTestingMasterEnv(env));
+        }
+
+        return env;
+    }
+
+    /// <summary>Chooses this launch's master environment (<see cref="GetABTestMasterEnv"/>) and stores it.</summary>
+    public string SetMasterEnv() => SetMasterEnv(GetABTestMasterEnv());
 
     /// <summary>
     /// Stores the environment chosen for this launch. Moving to another environment forgets the local game master

@@ -1,6 +1,7 @@
 using Tamblin.Engine.Scenes;
 using Tamblin.Shared.UI.Popup;
 using Tamblin.Shared.UI.Popup.GDPR;
+using Tamblin.Shared.UI.Shop;
 
 namespace Tamblin.Shared.UI.Templates;
 
@@ -17,5 +18,11 @@ public static class SharedTemplates
         resources.RegisterTemplate($"{PopupManager.PopupPath}/{ConsentStep.TermsPopupPath}", ConfirmationOfTermsPopupTemplate.Build);
         resources.RegisterTemplate($"{PopupManager.PopupPath}/{ConsentStep.ConfigPopupPath}", GDPRConfigPopupTemplate.Build);
         resources.RegisterTemplate($"{PopupManager.PopupPath}/{GDPRConfigPopup.PartnerLinkCellPath}", PartnerLinkCellTemplate.Build);
+        resources.RegisterTemplate($"{PopupManager.PopupPath}/{nameof(ShopPopup)}", ShopPopupTemplate.Build);
+        resources.RegisterTemplate($"{PopupManager.PopupPath}/{nameof(ShopConfirmPurchaseResultPopup)}", ShopConfirmPurchaseResultPopupTemplate.Build);
+        resources.RegisterTemplate(ShopScrollView.NoAdsCell, ShopCellTemplates.BuildNoAdsCell);
+        resources.RegisterTemplate(ShopScrollView.CoinCell, ShopCellTemplates.BuildCoinCell);
+        resources.RegisterTemplate(ShopScrollView.PackCell, ShopCellTemplates.BuildPackCell);
+        resources.RegisterTemplate(ShopScrollView.NoAdsPackCell, ShopCellTemplates.BuildNoAdsPackCell);
     }
 }

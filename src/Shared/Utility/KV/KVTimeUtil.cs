@@ -105,5 +105,6 @@ public static class KVTimeUtil
     public static void InitDiffTimeFromServer(long serverTime) =>
         DiffTimeFromServer = serverTime + ServerZoneOffsetSeconds - GetUnixTime(LocalNow());
 
-    internal static DateTime LocalNow() => Clock.GetLocalNow().DateTime;
+    /// <summary>The device's local wall-clock time now.</summary>
+    public static DateTime LocalNow() => Clock.GetLocalNow().DateTime;
 }

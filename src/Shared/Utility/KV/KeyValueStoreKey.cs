@@ -1,4 +1,5 @@
 using Tamblin.Engine.Diagnostics;
+using Tamblin.Shared.Config;
 
 namespace Tamblin.Shared.Utility.KV;
 
@@ -20,7 +21,7 @@ public static class KeyValueStoreKey
     private static byte[]? _key;
 
     /// <summary>The key in use.</summary>
-    public static ReadOnlySpan<byte> Current => _key ??= Decode(BuildSetting.Read(MetadataName) ?? DefaultKey);
+    public static ReadOnlySpan<byte> Current => _key ??= Decode(BuildSettings.Get(MetadataName) ?? DefaultKey);
 
     /// <summary>Uses <paramref name="base64Key"/> from now on.</summary>
     /// <exception cref="ArgumentException">The text is not base64 of 32 bytes.</exception>

@@ -1,0 +1,7 @@
+namespace Tamblin.Platform.Ads;
+
+public enum FullScreenAdKind
+{
+    Interstitial,
+    Rewarded,
+}

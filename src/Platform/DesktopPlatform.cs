@@ -1,0 +1,77 @@
+using Tamblin.Platform.Ads;
+using Tamblin.Platform.Analytics;
+using Tamblin.Platform.Notifications;
+using Tamblin.Platform.RemoteConfig;
+using Tamblin.Platform.Review;
+using Tamblin.Shared.Native;
+
+namespace Tamblin.Platform;
+
+/// <summary>
+/// The desktop stand-ins of every platform SDK the services use, built together and installed as
+/// <see cref="PlatformSdks"/>. Disposing it writes and delivers the events still held.
+/// </summary>
+public sealed class DesktopPlatform : IAsyncDisposable
+{
+    public const string GameAnalyticsService = "gameanalytics";
+    public const string FirebaseService = "firebase";
+    public const string TenjinService = "tenjin";
+
+    private readonly AnalyticsSink[] _sinks;
+
+    private DesktopPlatform(DesktopPlatformSettings settings)
+    {
+        InstallId = Analytics.InstallId.LoadOrCreate(settings.DataDirectory);
+        var remote = settings.ContentBaseUrl is { } url ? new RemoteConfigClient(url) : null;
+        AnalyticsSink Sink(string service) => new(service, new AnalyticsSinkSettings
+        {
+            DataDirectory = settings.DataDirectory,
+            InstallId = InstallId,
+            CollectorBaseUrl = settings.ContentBaseUrl,
+        });
+        _sinks = [Sink(GameAnalyticsService), Sink(FirebaseService), Sink(TenjinService)];
+        Ads = new DesktopMaxSdk(settings.Ads);
+        GameAnalytics = new DesktopGameAnalytics(_sinks[0], remote);
+        Firebase = new DesktopFirebase(_sinks[1], remote);
+        Tenjin = new DesktopTenjin(_sinks[2]);
+        Notifications = new DesktopNotifications();
+        Review = new DesktopReviewFlow(settings.ReviewAutoCloseSeconds);
+    }
+
+    public string InstallId { get; }
+
+    public DesktopMaxSdk Ads { get; }
+
+    public DesktopGameAnalytics GameAnalytics { get; }
+
+    public DesktopFirebase Firebase { get; }
+
+    public DesktopTenjin Tenjin { get; }
+
+    public DesktopNotifications Notifications { get; }
+
+    public DesktopReviewFlow Review { get; }
+
+    public IReadOnlyList<AnalyticsSink> Sinks => _sinks;
+
+    /// <summary>Builds the stand-ins and makes them the SDKs the services use.</summary>
+    public static DesktopPlatform Install(DesktopPlatformSettings settings)
+    {
+        var platform = new DesktopPlatform(settings);
+        PlatformSdks.Ads = platform.Ads;
+        PlatformSdks.GameAnalytics = platform.GameAnalytics;
+        PlatformSdks.Firebase = platform.Firebase;
+        PlatformSdks.Tenjin = platform.Tenjin;
+        PlatformSdks.Notifications = platform.Notifications;
+        PlatformSdks.Review = platform.Review;
+        return platform;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var sink in _sinks)
+        {
+            await sink.DisposeAsync();
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.Timing;
+using Tamblin.Engine.UI;
+
+namespace Tamblin.Shared.UI.Kit;
+
+/// <summary>
+/// Counts whole seconds down in unscaled time, writing the remaining time into its label through
+/// <see cref="Format"/> on every change, and calls the completion once when it reaches 0.
+/// </summary>
+public sealed class CountDownTimer : Component
+{
+    private double _remaining;
+    private long _shown = -1;
+    private Action? _onComplete;
+
+    public Text? Label { get; set; }
+
+    /// <summary>The text of a remaining time in seconds.</summary>
+    public Func<long, string> Format { get; set; } = seconds => seconds.ToString(Utility.GameCulture.Current);
+
+    public bool IsRunning => _onComplete is not null;
+
+    /// <summary>Whole seconds left, rounded up.</summary>
+    public long Remaining => (long)Math.Ceiling(_remaining);
+
+    /// <summary>Starts (or restarts) counting down from <paramref name="seconds"/>; at 0 or less it completes on the next frame.</summary>
+    public void Begin(long seconds, Action onComplete)
+    {
+        _remaining = Math.Max(0, seconds);
+        _onComplete = onComplete;
+        Show();
+    }
+
+    public void Stop() => _onComplete = null;
+
+    protected override void Update()
+    {
+        if (_onComplete is not { } onComplete)
+        {
+            return;
+        }
+
+        _remaining = Math.Max(0, _remaining - Time.UnscaledDeltaTime);
+        Show();
+        if (_remaining <= 0)
+        {
+            _onComplete = null;
+            onComplete();
+        }
+    }
+
+    private void Show()
+    {
+        if (Label is not null && Remaining != _shown)
+        {
+            _shown = Remaining;
+            Label.Content = Format(_shown);
+        }
+    }
+}

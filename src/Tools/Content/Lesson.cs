@@ -1,0 +1,6 @@
+using Tamblin.Tools.Generation;
+
+namespace Tamblin.Tools.Content;
+
+/// <summary>A lesson: the mechanic it teaches and which of the three lessons it is (0 to 2).</summary>
+internal sealed record Lesson(StageMechanics Mechanic, int Index);

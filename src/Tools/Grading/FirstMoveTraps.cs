@@ -1,0 +1,42 @@
+using Slidora.Core.Play;
+using Slidora.Define;
+using Slidora.Model;
+using Tamblin.Tools.Solving;
+using Tamblin.Tools.Stage;
+
+namespace Tamblin.Tools.Grading;
+
+/// <summary>
+/// The share of a stage's first moves (a tap on any free piece or switch) after which the stage can no longer be
+/// cleared within its budget: each is played on a fresh board through an attempt, and the solver looks for a clearing
+/// of the rest within the moves left. A search that stops at its state cap counts the move as no trap.
+/// </summary>
+internal static class FirstMoveTraps
+{
+    private const int MaxStatesPerMove = 100_000;
+
+    public static double Share(int[,] codes, int budget)
+    {
+        var board = new SolverBoard(LayoutFile.Decode(codes));
+        var firstMoves = Enumerable.Range(0, board.SlotCount)
+            .Where(slot => board.IsFreePiece(board.InitialState, slot))
+            .Select(slot => board.SlotSquares[slot])
+            .Concat(board.Switches.Select(boardSwitch => boardSwitch.SquareId))
+            .ToList();
+        return firstMoves.Count == 0 ? 0 : (double)firstMoves.Count(square => IsTrap(codes, budget, square)) / firstMoves.Count;
+    }
+
+    private static bool IsTrap(int[,] codes, int budget, int square)
+    {
+        StageModel stage = LayoutFile.Decode(codes);
+        using var attempt = new PuzzleAttempt(stage, budget);
+        attempt.Tap(square);
+        if (attempt.State == GameStateType.Clear)
+        {
+            return false;
+        }
+
+        var rest = StageSolver.Solve(stage, new SolveLimits(MoveLimit: budget - 1, MaxStates: MaxStatesPerMove));
+        return !rest.Solvable && !rest.SearchExhausted;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tamblin.Tools.Plotting;
+
+/// <summary>A colour of the picture, eight bits a channel.</summary>
+internal readonly record struct Rgb(byte Red, byte Green, byte Blue);

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Tamblin.Shared.Testing;
+
+/// <summary>
+/// A program of the tests (built beside them) in a process of its own, on the runtime that runs the tests, with its
+/// standard streams redirected.
+/// </summary>
+public static class TestProgram
+{
+    /// <summary>Starts the program named by its assembly (without ".dll"); its standard error is collected in <paramref name="errors"/>.</summary>
+    public static Process Start(string name, StringBuilder errors, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var program = Process.Start(start) ?? throw new InvalidOperationException($"{name} did not start");
+        program.ErrorDataReceived += (_, e) => errors.AppendLine(e.Data);
+        program.BeginErrorReadLine();
+        return program;
+    }
+
+    /// <summary>Kills the program if it is still running after <paramref name="watchdog"/>.</summary>
+    public static IDisposable Watch(Process program, TimeSpan watchdog)
+    {
+        var timer = new CancellationTokenSource(watchdog);
+        var kill = timer.Token.Register(program.Kill);
+        return new Watched(timer, kill);
+    }
+
+    private static string DotnetHost()
+    {
+        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
+        return Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
+    }
+
+    private sealed class Watched(CancellationTokenSource timer, CancellationTokenRegistration kill) : IDisposable
+    {
+        public void Dispose()
+        {
+            kill.Dispose();
+            timer.Dispose();
+        }
+    }
+}
