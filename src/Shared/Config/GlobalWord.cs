@@ -1,4 +1,3 @@
-using Tamblin.Shared.Utility;
 using Tamblin.Shared.Utility.KV;
 
 namespace Tamblin.Shared.Config;
