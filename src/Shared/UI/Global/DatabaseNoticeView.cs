@@ -19,7 +19,9 @@ public sealed class DatabaseNoticeView : Component
     protected override void Start()
     {
         var notices = DBModel.I.Notices;
+        // The database may open on a worker thread while the boot scene keeps drawing; notices are shown on the main thread.
         notices.Current
+            .ObserveOn(World.MainThread)
             .Where(notice => notice is not null)
             .Subscribe(notice => _panel.ShowPanel(notice!.Title, Describe(notice), null, notices.Acknowledge))
             .AddTo(this);
