@@ -29,6 +29,9 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
     private SlidoraGameView _view = null!;
     private ISlidoraGameServices _services = null!;
 
+    /// <summary>The attempt being played, or null before <see cref="Init"/>; for drivers that play it from outside, as autoplay does.</summary>
+    public SlidoraGameModel? Model => HasModel ? Prop : null;
+
     private int StageLevel => Prop.Stage.StageLevel;
 
     private GameStateType State => Prop.GameState.CurrentState.CurrentValue;
