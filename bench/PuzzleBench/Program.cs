@@ -75,7 +75,7 @@ while (host.FrameCount < options.MaxFrames)
     }
 
     player?.AfterFrame();
-    if (player is not null && (player.Failure is not null || (player.ClearedStages >= stageCount && taps is null)))
+    if (player is not null && taps is null && (player.Failure is not null || player.ClearedStages >= stageCount))
     {
         // Let the last continue press go through before stopping.
         host.RunFrame();
@@ -91,7 +91,7 @@ if (player is not null)
 {
     Console.WriteLine($"autoplay: {player.ClearedStages} of {stageCount} stages cleared, {services.StageFails} failed; " +
         $"tap to first moving frame: {player.TapToMotionFrames.Count} taps, max {(player.TapToMotionFrames.Count > 0 ? player.TapToMotionFrames.Max() : 0)} frame(s)");
-    if (player.Failure is not null)
+    if (player.Failure is not null && taps is null)
     {
         Console.Error.WriteLine(player.Failure);
         return 1;

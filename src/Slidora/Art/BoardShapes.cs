@@ -24,6 +24,10 @@ public static class BoardShapes
     public static readonly MeshShape StopperFrame = new CompositeShape(
         [.. Enumerable.Range(0, 6).Select(i => new ShapePart(new BoxShape(0.46f, 0.05f, 0.09f), Around(i * 60, 0.42f), new Vector3(0, i * 60, 0)))]);
 
+    /// <summary>A gold frame round a whole cell, for the tutorial's pointer.</summary>
+    public static readonly MeshShape TutorialFrame = new CompositeShape(
+        [.. Enumerable.Range(0, 6).Select(i => new ShapePart(new BoxShape(0.66f, 0.04f, 0.1f), Around(i * 60, 0.6f), new Vector3(0, i * 60, 0)))]);
+
     public static readonly MeshShape StopperPost = new CylinderShape(0.12f, 0.06f, 16);
 
     public static readonly MeshShape PieceBody = Centred(new HexPrismShape(BodyRadius, BodyHeight, Bevel: 0.05f), BodyHeight);

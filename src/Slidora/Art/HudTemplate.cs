@@ -95,7 +95,7 @@ public static class HudTemplate
         var badge = UiArt.Shape(bar.Transform, "ItemIcon", new Vector2(92, 92), new Vector2(-236, 0), UiTheme.Paper, ImageShape.Ellipse);
         var bomb = UiArt.BombIcon(badge.Transform, 0.95f);
         var hammer = UiArt.HammerIcon(badge.Transform, 0.95f);
-        var text = UiFactory.Label("UsageText", bar.Transform, "", 25, Color.White, new Vector2(440, 100), new Vector2(48, 0));
+        var text = UiFactory.Label("UsageText", bar.Transform, "", 24, Color.White, new Vector2(450, 100), new Vector2(48, 0));
         text.GameObject.SetActive(false);
         bar.GameObject.SetActive(false);
         var usage = canvas.GameObject.AddComponent<PlayerGimmickUsageUIView>();

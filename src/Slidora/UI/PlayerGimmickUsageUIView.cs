@@ -11,6 +11,9 @@ public sealed class PlayerGimmickUsageUIView : Component
     public const string HammerUsageKey = "hammer_gimmick_usage_text";
     public const string BombUsageKey = "bomb_gimmick_usage_text";
 
+    /// <summary>A hint longer than this many characters is shown on two lines.</summary>
+    public const int MaxLineLength = 32;
+
     private Text _usageText = null!;
     private GameObject _itemIcon = null!;
     private GameObject _bombSprite = null!;
@@ -42,7 +45,7 @@ public sealed class PlayerGimmickUsageUIView : Component
             PlayerGimmickType.Bomb => BombUsageKey,
             _ => throw new ArgumentOutOfRangeException(nameof(gimmickType), gimmickType, "Unknown player item."),
         };
-        _usageText.Content = WordService.I.GetWord(key);
+        _usageText.Content = TextWrap.InTwoLines(WordService.I.GetWord(key), MaxLineLength);
         _bombSprite.SetActive(gimmickType == PlayerGimmickType.Bomb);
         _hammerSprite.SetActive(gimmickType == PlayerGimmickType.Hammer);
         _usageText.GameObject.SetActive(true);
