@@ -19,9 +19,12 @@ public static class Stages
     public static (string, string[], object[][]) Layouts(params int[][][] layouts) =>
         StageContent([.. layouts.SelectMany((rows, i) => rows.Select(row => (i + 1, row)))]);
 
-    /// <summary>Fast timings so that tests are short, and stacks of <paramref name="stack"/> bodies.</summary>
+    /// <summary>
+    /// Fast timings so that tests are short, and stacks of <paramref name="stack"/> bodies; <paramref name="more"/> come
+    /// first, so they also override these (the first row of a keyword wins).
+    /// </summary>
     public static (string, string[], object[][]) Parameters(int stack = 1, params (string Keyword, float Number)[] more) =>
-        Keywords("puzzle_parameter", [
+        Keywords("puzzle_parameter", [.. more,
             ("move_time_per_square", 0.1f), ("piece_child_delay_time", 0.05f), ("piece_jump_power", 0.3f), ("piece_count_on_square", stack),
-            ("game_over_reward_add_move_count", 3), ("first_bomb_count", 1), ("first_hammer_count", 1), .. more]);
+            ("game_over_reward_add_move_count", 3), ("first_bomb_count", 1), ("first_hammer_count", 1)]);
 }
