@@ -26,6 +26,7 @@ public static class SlidoraScene
     public static SlidoraSceneStarter Build(ISlidoraGameServices services, Func<bool> isAppStarted)
     {
         var camera = BuildCamera();
+        Backdrop.Build(CameraRestTarget);
         var stageRoot = new GameObject("Stage");
         var stage = stageRoot.AddComponent<StageView>();
         stage.Setup(stageRoot.Transform);

@@ -14,7 +14,10 @@ public sealed class CountDownPieceView : Component
 {
     private RectTransform _badge = null!;
     private Text _countDownText = null!;
+    private const float FullSizeOrthographicSize = 6.4f;
+    private const float MinScale = 0.72f;
     private bool _shown;
+    private bool _isShrinking;
 
     public Text CountDownText => _countDownText;
 
@@ -48,13 +51,16 @@ public sealed class CountDownPieceView : Component
     public void UpdateCountDownNumber(int number) => _countDownText.Content = number.ToString(GameCulture.Current);
 
     /// <summary>Shrinks the badge away in 0.12 s, then hides it.</summary>
-    public void DestroyAnimation() =>
+    public void DestroyAnimation()
+    {
+        _isShrinking = true;
         _badge.Transform.TweenScale(Vector3.Zero, 0.12f).SetEase(Ease.InSine).BindTo(_badge.GameObject)
             .OnComplete(() =>
             {
                 _shown = false;
                 _badge.GameObject.SetActive(false);
             });
+    }
 
     /// <summary>The badge shows only while its piece does: not after the piece fell away or shattered.</summary>
     protected override void OnEnable() => _badge.GameObject.SetActive(_shown);
@@ -74,5 +80,10 @@ public sealed class CountDownPieceView : Component
 
         _badge.AnchorMin = _badge.AnchorMax = Vector2.Zero;
         _badge.AnchoredPosition = layer.Camera.WorldToReferencePoint(Transform.Position);
+        if (!_isShrinking)
+        {
+            // Smaller on larger boards, where the pieces are drawn smaller.
+            _badge.Transform.LocalScale = new Vector3(Math.Clamp(FullSizeOrthographicSize / layer.Camera.OrthographicSize, MinScale, 1));
+        }
     }
 }
