@@ -1,10 +1,13 @@
 using System.Numerics;
 using Slidora.Art;
 using Slidora.Core;
+using Slidora.Define;
+using Slidora.Resource;
 using Slidora.Message;
 using Slidora.Starter;
 using Slidora.UI;
 using Slidora.View;
+using Tamblin.Engine.Audio;
 using Tamblin.Engine.Hosting;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
@@ -43,6 +46,7 @@ public sealed class PuzzleScene : IDisposable
         SceneTransition.RemoveCurtain();
         SharedTemplates.Register(Host.World.Resources);
         SlidoraTemplates.Register(Host.World.Resources);
+        RegisterSounds();
         Host.World.Scenes.Register("Home", () => { });
         Host.World.Scenes.Register(SceneName, () =>
         {
@@ -93,6 +97,16 @@ public sealed class PuzzleScene : IDisposable
         var rect = element.GetComponent<RectTransform>()!;
         var (min, size) = rect.LocalRect;
         Host.Click(Host.World.Screen.ReferenceToWindow(Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix)));
+    }
+
+    /// <summary>A second of silence at every sound path the board plays, so that emitters can be seen playing.</summary>
+    private void RegisterSounds()
+    {
+        var paths = Enum.GetValues<PieceSeType>().Select(SoundLoader.PiecePath).Concat(Enum.GetValues<DoremiSeType>().Select(SoundLoader.DoremiPath));
+        foreach (var path in paths)
+        {
+            Host.World.Resources.RegisterAsset(path, () => new AudioClip(path[(path.LastIndexOf('/') + 1)..], new float[44_100], 44_100));
+        }
     }
 
     public void Dispose()
