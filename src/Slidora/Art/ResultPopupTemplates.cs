@@ -26,7 +26,16 @@ public static class ResultPopupTemplates
         var (next, _) = UiFactory.PillButton("ContinueButton", content, "Next  →", UiTheme.Calm, _buttonSize, new Vector2(0, 180));
         var popup = root.AddComponent<ClearPopup>();
         popup.SetupBase(animator, null);
-        popup.Setup(root.GetComponent<CanvasGroup>()!, word, faces, next);
+        popup.Setup(root.GetComponent<CanvasGroup>()!, word, faces, next, Confetti(root.Transform));
+    }
+
+    /// <summary>Scraps of paper in the piece colours above the panel, waiting to fall.</summary>
+    private static List<RectTransform> Confetti(Transform root)
+    {
+        var random = new Random(7);
+        var colours = Enum.GetValues<Slidora.Define.PieceColorType>().Select(SlidoraPalette.Piece).ToList();
+        return [.. Enumerable.Range(0, 28).Select(i => UiArt.Shape(root, "Confetti", new Vector2(12 + random.Next(8), 18 + random.Next(10)),
+            new Vector2(random.Next(-300, 300), -420 - random.Next(200)), colours[i % colours.Count], radius: 3).Rect)];
     }
 
     public static void BuildGameOver(GameObject root)
