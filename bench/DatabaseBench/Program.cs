@@ -141,6 +141,15 @@ static void ReplaceAndRead(SQLiteHelper db, GameMasterModel game, Samples open)
         var parse = Measure(Runs, Parse);
         var replace = Measure(Runs, Replace);
         var read = Measure(Runs, Read);
+        // As at a start: a connection just opened, with no page in its cache yet.
+        SQLiteHelper? fresh = null;
+        var check = Measure(Runs, () => fresh!.CheckIntegrity(), () =>
+        {
+            fresh?.Close();
+            fresh = new SQLiteHelper(db.DatabasePath, Passphrase, Console.Error.WriteLine);
+            fresh.Open();
+        });
+        fresh?.Close();
         var tables = game.Tables.Count;
 
         // A literal reading of the access layer opens a connection for the drop, the creation and the write of each
@@ -154,5 +163,7 @@ static void ReplaceAndRead(SQLiteHelper db, GameMasterModel game, Samples open)
             $"{Ms(naiveReplace)} estimated ({replaceOpens} opens x open median; ratio {naiveReplace / replace.Median:0}x)");
         Row("file back into the caches", read,
             $"{Ms(naiveRead)} estimated ({tables} opens x open median; ratio {naiveRead / read.Median:0}x)");
+        var pages = new[] { "", "-wal" }.Select(suffix => new FileInfo(db.DatabasePath + suffix)).Where(f => f.Exists).Sum(f => f.Length);
+        Row($"check every page, fresh connection ({pages / 1024} KB with its log)", check, "-");
     }
 }

@@ -6,7 +6,8 @@ namespace Tamblin.Content.Format;
 /// <summary>
 /// The JSON text of a master document: a root object whose member "gameMaster" maps table names to tables. A table is
 /// an array: the header (column names), then the column types, then one array of values per row. A table without any
-/// element is allowed and means "no data for this table".
+/// element is allowed and means "no data for this table". Values after the header's last column are ignored (a
+/// spreadsheet export with a trailing empty column writes them).
 /// </summary>
 public static class MasterDocumentJson
 {
@@ -95,6 +96,9 @@ public static class MasterDocumentJson
             case MasterValueKind.Text:
                 writer.WriteStringValue(value.Text);
                 break;
+            case MasterValueKind.Boolean:
+                writer.WriteBooleanValue(value.Text == "true");
+                break;
             default:
                 writer.WriteNullValue();
                 break;
@@ -143,15 +147,15 @@ public static class MasterDocumentJson
         }
 
         var elements = table.EnumerateArray().ToList();
-        if (elements.Count == 0)
-        {
-            return MasterTable.Empty(name);
-        }
-
-        var columns = ReadHeader(name, elements[0]);
-        var rows = elements.Skip(2).Select((row, i) => ReadRow(name, i + 1, row)).ToList();
         try
         {
+            if (elements.Count == 0)
+            {
+                return MasterTable.Empty(name);
+            }
+
+            var columns = ReadHeader(name, elements[0]);
+            var rows = elements.Skip(2).Select((row, i) => ReadRow(name, i + 1, row, columns.Count)).ToList();
             return new MasterTable(name, columns, ReadColumnTypes(elements, columns.Count), rows);
         }
         catch (ArgumentException e)
@@ -184,20 +188,15 @@ public static class MasterDocumentJson
             : [];
     }
 
-    private static List<MasterValue> ReadRow(string table, int rowNumber, JsonElement row)
+    private static List<MasterValue> ReadRow(string table, int rowNumber, JsonElement row, int columnCount)
     {
         if (row.ValueKind != JsonValueKind.Array)
         {
             throw Shape($"row {rowNumber} of table \"{table}\" is {Describe(row)}, not an array");
         }
 
-        return [.. row.EnumerateArray().Select((value, column) => value.ValueKind switch
-        {
-            JsonValueKind.Number => MasterValue.FromNumberToken(value.GetRawText()),
-            JsonValueKind.String => MasterValue.FromText(value.GetString()!),
-            JsonValueKind.Null => MasterValue.Null,
-            _ => throw Shape($"value {column + 1} of row {rowNumber} of table \"{table}\" is {Describe(value)}, not a number or a text"),
-        })];
+        return [.. row.EnumerateArray().Take(columnCount).Select((value, column) => MasterValue.FromJson(value)
+            ?? throw Shape($"value {column + 1} of row {rowNumber} of table \"{table}\" is {Describe(value)}, not a number, a text or a boolean"))];
     }
 
     private static string Describe(JsonElement element) => element.ValueKind switch

@@ -11,6 +11,9 @@ internal static class Archives
     private const int LocalUncompressedSizeOffset = 22;
     private const int CentralUncompressedSizeOffset = 24;
 
+    /// <summary>Every entry's time stamp, so that the same entries always give the same bytes (theory data must not change between discovery and run).</summary>
+    private static readonly DateTimeOffset _entryTime = new(1980, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
     public static byte[] With(params (string Name, byte[] Content)[] entries)
     {
         using var buffer = new MemoryStream();
@@ -18,7 +21,9 @@ internal static class Archives
         {
             foreach (var (name, content) in entries)
             {
-                using var stream = zip.CreateEntry(name, CompressionLevel.Optimal).Open();
+                var entry = zip.CreateEntry(name, CompressionLevel.Optimal);
+                entry.LastWriteTime = _entryTime;
+                using var stream = entry.Open();
                 stream.Write(content);
             }
         }

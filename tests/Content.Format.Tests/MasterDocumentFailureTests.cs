@@ -14,6 +14,7 @@ public sealed class MasterDocumentFailureTests
         { "no entry", Archives.With(), MasterDocumentError.EmptyArchive },
         { "entry in a folder", Archives.With(("data/game.json", Scrambled("""{"gameMaster":{}}"""))), MasterDocumentError.EntryInFolder },
         { "folder entry", Archives.With(("data/", [])), MasterDocumentError.EntryInFolder },
+        { "entry under the root folder", Archives.With(("/game.json", Scrambled("""{"gameMaster":{}}"""))), MasterDocumentError.EntryInFolder },
         { "not utf-8", Archives.With(("game.json", [0xC3, 0x28, 0xFF])), MasterDocumentError.NotText },
         { "not json", Pack("""{"gameMaster":"""), MasterDocumentError.NotJson },
         { "not scrambled", Archives.With(("game.json", Encoding.UTF8.GetBytes("""{"gameMaster":{}}"""))), MasterDocumentError.NotJson },
@@ -24,10 +25,13 @@ public sealed class MasterDocumentFailureTests
         { "gameMaster array", Pack("""{"gameMaster":[]}"""), MasterDocumentError.InvalidShape },
         { "table object", Pack("""{"gameMaster":{"word":{}}}"""), MasterDocumentError.InvalidShape },
         { "header of numbers", Pack("""{"gameMaster":{"word":[[1,2]]}}"""), MasterDocumentError.InvalidShape },
+        { "header of names and numbers", Pack("""{"gameMaster":{"word":[["id",2]]}}"""), MasterDocumentError.InvalidShape },
         { "short row", Pack("""{"gameMaster":{"word":[["id","text"],[],[1]]}}"""), MasterDocumentError.InvalidShape },
         { "row not array", Pack("""{"gameMaster":{"word":[["id"],[],1]}}"""), MasterDocumentError.InvalidShape },
-        { "boolean value", Pack("""{"gameMaster":{"word":[["id"],[],[true]]}}"""), MasterDocumentError.InvalidShape },
+        { "object value", Pack("""{"gameMaster":{"word":[["id"],[],[{}]]}}"""), MasterDocumentError.InvalidShape },
         { "column twice", Pack("""{"gameMaster":{"word":[["id","id"]]}}"""), MasterDocumentError.InvalidShape },
+        { "table without a name", Pack("""{"gameMaster":{"":[]}}"""), MasterDocumentError.InvalidShape },
+        { "table without a name, with a header", Pack("""{"gameMaster":{"":[["id"]]}}"""), MasterDocumentError.InvalidShape },
         { "table twice", Pack("""{"gameMaster":{"word":[],"word":[]}}"""), MasterDocumentError.InvalidShape },
     };
 
@@ -51,6 +55,27 @@ public sealed class MasterDocumentFailureTests
 
         Assert.Equal(MasterDocumentError.EntryTooLarge, error.Error);
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4 * 1024 * 1024);
+    }
+
+    [Fact]
+    public void The_callers_cap_and_scramble_key_are_the_ones_read_with()
+    {
+        var settings = new MasterDocumentSettings(ScrambleKey: 0x11, MaxEntryBytes: SmallCap);
+        var fits = MasterDocumentArchive.Pack("""{"gameMaster":{"a":[["id"],[],[1]]}}""", "game.json", settings);
+        var tooLarge = MasterDocumentArchive.Pack(new string(' ', (int)SmallCap) + """{"gameMaster":{}}""", "game.json", settings);
+
+        Assert.Equal(["a"], MasterDocumentArchive.Read(fits, settings).Tables.Select(t => t.Name));
+        Assert.Equal(MasterDocumentError.EntryTooLarge, Assert.Throws<MasterDocumentException>(() => MasterDocumentArchive.Read(tooLarge, settings)).Error);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("/game.json")]
+    [InlineData("data/game.json")]
+    [InlineData("data\\game.json")]
+    public void An_entry_is_packed_only_with_a_name_at_the_archives_root(string entryName)
+    {
+        Assert.Throws<ArgumentException>(() => MasterDocumentArchive.Pack("""{"gameMaster":{}}""", entryName));
     }
 
     [Fact]

@@ -68,6 +68,47 @@ public sealed class MasterDocumentRoundTripTests
         Assert.Equal([MasterValue.FromNumber(2), MasterValue.FromText("12")], table.Rows[1]);
     }
 
+    [Theory]
+    [InlineData("""["INTEGER"]""")]
+    [InlineData("""["INTEGER","TEXT","TEXT"]""")]
+    [InlineData("""["INTEGER",2]""")]
+    public void A_type_row_that_does_not_name_one_type_per_column_is_ignored(string typeRow)
+    {
+        var json = """{"gameMaster":{"parameter":[["id","keyword"],""" + typeRow + """,[1,"a"]]}}""";
+
+        var table = MasterDocumentJson.Parse(json)["parameter"]!;
+
+        Assert.Empty(table.ColumnTypes);
+        Assert.Equal([MasterValue.FromNumber(1), MasterValue.FromText("a")], table.Rows[0]);
+    }
+
+    [Fact]
+    public void Types_that_do_not_match_the_columns_cannot_be_written()
+    {
+        Assert.Throws<ArgumentException>(() => new MasterTable("t", ["id", "a"], ["INTEGER"], []));
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void A_value_that_is_not_a_finite_number_is_refused(double value)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => MasterValue.FromNumber(value));
+    }
+
+    [Fact]
+    public void Values_after_the_headers_last_column_are_ignored_and_booleans_are_kept()
+    {
+        var json = """{"gameMaster":{"word":[["id","flag"],[],[1,true,"",{}],[2,false]]}}""";
+
+        var table = MasterDocumentJson.Parse(json)["word"]!;
+
+        Assert.Equal([MasterValue.FromNumber(1), MasterValue.FromBoolean(true)], table.Rows[0]);
+        Assert.Equal([MasterValue.FromNumber(2), MasterValue.FromBoolean(false)], table.Rows[1]);
+        Assert.Contains("[1,true],[2,false]", MasterDocumentJson.Write(new MasterDocument([table])));
+    }
+
     [Fact]
     public void Only_the_first_entry_of_an_archive_is_read()
     {

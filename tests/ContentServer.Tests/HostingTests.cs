@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.Extensions.Logging;
 using Tamblin.ContentServer.Hosting;
 
 namespace Tamblin.ContentServer.Tests;
@@ -84,7 +85,7 @@ public sealed class HostingTests : IDisposable
     [InlineData("--root", "site", "--port", "-1")]
     [InlineData("--root", "site", "--port", "65536")]
     [InlineData("--root", "site", "--port", "eighty")]
-    [InlineData("--root", "site", "--verbose")]
+    [InlineData("--root", "site", "--loud")]
     public async Task A_command_line_the_server_does_not_understand_exits_with_2(params string[] args)
     {
         Assert.Throws<FormatException>(() => ServerCommandLine.Parse(args));
@@ -95,5 +96,47 @@ public sealed class HostingTests : IDisposable
     public async Task A_root_that_does_not_exist_exits_with_1()
     {
         Assert.Equal(1, await Program.Main(["--root", Path.Combine(_site.Root, "missing"), "--port", "0"]));
+    }
+
+    [Fact]
+    public void Requests_are_logged_only_when_verbose()
+    {
+        Assert.Equal(LogLevel.Warning, ServerCommandLine.Parse(["--root", "site"]).MinimumLogLevel);
+        Assert.Equal(LogLevel.Information, ServerCommandLine.Parse(["--root", "site", "--verbose"]).MinimumLogLevel);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--root", "site", "--help")]
+    public async Task Help_prints_the_usage_and_exits_with_0(params string[] args)
+    {
+        var (output, error) = (new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, await Program.RunAsync(args, output, error));
+
+        Assert.StartsWith("usage: ContentServer [--root DIR] [--port N] [--public] [--data DIR] [--verbose]", output.ToString());
+        Assert.Contains("--verbose    log every request", output.ToString());
+        Assert.Equal("", error.ToString());
+    }
+
+    public static TheoryData<string> StartFailures => new() { "missing root", "taken port" };
+
+    /// <summary>The program as a person runs it: a server that cannot start says why in one line and exits with 1.</summary>
+    [Theory]
+    [MemberData(nameof(StartFailures))]
+    public async Task A_server_that_cannot_start_says_why_in_one_line_on_standard_error(string failure)
+    {
+        await using var first = await ContentServerHost.StartLoopbackAsync(_site.Root, _site.DataPath);
+        var missing = Path.Combine(_site.Root, "missing");
+        var (args, expected) = failure == "missing root"
+            ? (new[] { "--root", missing, "--port", "0" }, $"The folder to serve, \"{missing}\", does not exist.")
+            : (new[] { "--root", _site.Root, "--data", _site.DataPath, "--port", $"{first.Port}" },
+                $"Failed to bind to address http://127.0.0.1:{first.Port}: address already in use.");
+
+        var (exitCode, output, error) = await ServerProcess.RunAsync(args);
+
+        Assert.Equal((1, ""), (exitCode, output));
+        Assert.Equal(expected, error.TrimEnd('\n', '\r'));
     }
 }

@@ -21,6 +21,9 @@ public static class ContentServerApp
         var data = ValidateDataPath(options, root);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
+
+        // A host that cannot start throws to its caller, which reports it; the host's own log of it is a stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             if (options.Public)
@@ -76,13 +79,13 @@ public static class ContentServerApp
     {
         if (options.Port is < 0 or > 65535)
         {
-            throw new ArgumentException($"The port {options.Port} is not between 0 and 65535.", nameof(options));
+            throw new ArgumentException($"The port {options.Port} is not between 0 and 65535.");
         }
 
         var root = Path.GetFullPath(options.RootPath);
         if (!Directory.Exists(root))
         {
-            throw new ArgumentException($"The folder to serve, \"{root}\", does not exist.", nameof(options));
+            throw new ArgumentException($"The folder to serve, \"{root}\", does not exist.");
         }
 
         return root;
@@ -95,7 +98,7 @@ public static class ContentServerApp
         var realRoot = RealPath.Resolve(root);
         if (realData is null || realRoot is null || RealPath.IsWithin(realRoot, realData))
         {
-            throw new ArgumentException($"The data folder \"{data}\" must lie outside the served tree \"{root}\".", nameof(options));
+            throw new ArgumentException($"The data folder \"{data}\" must lie outside the served tree \"{root}\".");
         }
 
         return data;

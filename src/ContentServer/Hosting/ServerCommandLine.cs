@@ -3,15 +3,26 @@ using System.Globalization;
 namespace Tamblin.ContentServer.Hosting;
 
 /// <summary>
-/// Reads "[--root DIR] [--port N] [--public] [--data DIR]" into server options. Without --root the server serves the
-/// tree the build published next to it, so a plain <c>dotnet run</c> serves the repository's content.
+/// Reads "[--root DIR] [--port N] [--public] [--data DIR] [--verbose]" into server options. Without --root the server
+/// serves the tree the build published next to it, so a plain <c>dotnet run</c> serves the repository's content.
 /// </summary>
 internal static class ServerCommandLine
 {
-    public const string Usage = "usage: ContentServer [--root DIR] [--port N] [--public] [--data DIR]";
+    public const string Usage = """
+        usage: ContentServer [--root DIR] [--port N] [--public] [--data DIR] [--verbose]
+          --root DIR   the published tree to serve (default: the tree the build published beside the server)
+          --port N     the port to listen on, 0 for a free one (default 5080)
+          --public     listen on every network interface, not only on 127.0.0.1
+          --data DIR   where collected analytics batches are appended (outside the served tree)
+          --verbose    log every request (by default only warnings and errors are logged)
+          --help       print this text
+        """;
 
     /// <summary>The tree the build publishes from content/ into the server's output folder.</summary>
     public static string PublishedSite => Path.Combine(AppContext.BaseDirectory, "site");
+
+    /// <summary>Whether the arguments ask for the usage text ("--help" or "-h" anywhere).</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(arg => arg is "--help" or "-h");
 
     /// <exception cref="FormatException">The arguments do not follow <see cref="Usage"/>.</exception>
     public static ContentServerOptions Parse(IReadOnlyList<string> args)
@@ -20,6 +31,7 @@ internal static class ServerCommandLine
         string? data = null;
         var port = ContentServerOptions.DefaultPort;
         var isPublic = false;
+        var verbose = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -41,6 +53,9 @@ internal static class ServerCommandLine
                 case "--public":
                     isPublic = true;
                     break;
+                case "--verbose":
+                    verbose = true;
+                    break;
                 default:
                     throw new FormatException($"Unknown argument \"{args[i]}\".");
             }
@@ -52,7 +67,7 @@ internal static class ServerCommandLine
             DataPath = data ?? ContentServerOptions.DefaultDataPath,
             Port = port,
             Public = isPublic,
-            MinimumLogLevel = LogLevel.Information,
+            MinimumLogLevel = verbose ? LogLevel.Information : LogLevel.Warning,
         };
     }
 

@@ -18,6 +18,9 @@ namespace Tamblin.Shared.Database;
 /// key file holds, prepares the player tables, and on every start decides whether the game master is downloaded
 /// again or read from the file. A file that cannot be read with the passphrase (damaged, or not this game's) is
 /// never overwritten or deleted: it is moved aside under a dated name and the game starts from a fresh database.
+/// A file with damaged pages is moved aside the same way, and every player row that can still be read from it is
+/// copied into the fresh database; the game master is then downloaded again. What the player must know (a file
+/// moved aside, saves that keep failing, a file that cannot be opened) is published on <see cref="Notices"/>.
 /// </summary>
 public sealed class DBModel : Singleton<DBModel>
 {
@@ -25,7 +28,7 @@ public sealed class DBModel : Singleton<DBModel>
     /// The error number the boot scene shows when <see cref="RecoveredDatabasePath"/> is set: the saved game could
     /// not be read and the game started anew.
     /// </summary>
-    public const int DatabaseRecoveredErrorCode = 501;
+    public const int DatabaseRecoveredErrorCode = DatabaseWord.UnreadableCode;
 
     private const string StagingEnv = "stg";
     private const string ProductionEnv = "prd";
@@ -44,13 +47,16 @@ public sealed class DBModel : Singleton<DBModel>
     public bool IsCompleteReady => IsInitialize && IsCompleteLoadMasterData;
 
     /// <summary>
-    /// Where the database file was moved when it could not be read at this start, with its side files beside it
-    /// under the same name; null when the file opened. Kept until <see cref="Close"/>.
+    /// Where the database file was moved when it could not be read, or had damaged pages, at this start, with its
+    /// side files beside it under the same name; null when the file opened sound. Kept until <see cref="Close"/>.
     /// </summary>
     public string? RecoveredDatabasePath { get; private set; }
 
-    /// <summary>The game started from a fresh database because the old one could not be read.</summary>
+    /// <summary>The game started from a fresh database because the old one could not be read whole.</summary>
     public bool IsDatabaseRecovered => RecoveredDatabasePath is not null;
+
+    /// <summary>The notices for the player; the global UI shows them.</summary>
+    public DatabaseNotices Notices { get; } = new();
 
     /// <exception cref="InvalidOperationException">The database has not been opened.</exception>
     public PlayerModel Player => _player ?? throw NotOpen();
@@ -88,18 +94,28 @@ public sealed class DBModel : Singleton<DBModel>
         }
 
         CopyDataFile();
-        if (!Open())
+        if (!Open(out var damagedFile))
         {
             return false;
         }
 
         if (!Player.Init())
         {
-            Log.Error($"The player tables of {DatabasePath} could not be prepared; the game cannot start");
+            Log.Error($"The player tables of {DatabasePath} could not be prepared: {DatabaseFaultDiagnosis.Explain(Connection.LastFailure, DatabasePath)}; the game cannot start");
+            Notices.Publish(DatabaseWord.CannotOpen(DatabaseFaultDiagnosis.Diagnose(Connection.LastFailure, DatabasePath)));
             return false;
         }
 
-        Player.CacheFromDB();
+        if (damagedFile is not null)
+        {
+            RecoverPlayerRows(damagedFile);
+        }
+
+        if (!Player.CacheFromDB())
+        {
+            Log.Error($"Player tables of {DatabasePath} could not be read; they are not saved in this run, so no stored row is replaced");
+        }
+
         IsInitialize = true;
         return true;
     }
@@ -138,7 +154,14 @@ public sealed class DBModel : Singleton<DBModel>
         }
 
         var remember = true;
-        if (versions.ShouldUpdateGameMaster())
+        var download = versions.ShouldUpdateGameMaster();
+        if (!download && !Game.CacheFromDB())
+        {
+            Log.Error("The game master could not be read from the file; it is downloaded again");
+            download = true;
+        }
+
+        if (download)
         {
             var result = await Game.Download(source, GetMasterDownloadUrl(env, MasterType.Game), onFailed);
             if (result == MasterDownloadResult.Failed)
@@ -154,10 +177,6 @@ public sealed class DBModel : Singleton<DBModel>
                 Player.PlayerInfo.Value!.GameVersion = versions.GetGameMasterVersion();
                 Player.PlayerInfo.SaveAll();
             }
-        }
-        else
-        {
-            Game.CacheFromDB();
         }
 
         if (remember)
@@ -193,6 +212,7 @@ public sealed class DBModel : Singleton<DBModel>
         IsInitialize = false;
         IsCompleteLoadMasterData = false;
         RecoveredDatabasePath = null;
+        Notices.Clear();
     }
 
     /// <summary>The address of a master document of the environment.</summary>
@@ -230,8 +250,11 @@ public sealed class DBModel : Singleton<DBModel>
 
     private static InvalidOperationException NotOpen() => new("The database is not open: DBModel.Init has not succeeded");
 
-    private bool Open()
+    // Opens the file in the data directory. A file the passphrase cannot read is moved aside and a fresh one opened;
+    // so is a file with damaged pages, whose new place is given in damagedFile for its rows to be recovered.
+    private bool Open(out string? damagedFile)
     {
+        damagedFile = null;
         if (_db is { IsOpen: true })
         {
             return true;
@@ -247,16 +270,41 @@ public sealed class DBModel : Singleton<DBModel>
         Log.RegisterSecret(passphrase);
         var db = new SQLiteHelper(DatabasePath, passphrase, Log.Error);
         var rc = db.Open();
-        if (UnreadableDatabaseFile.IsUnreadable(rc) && MoveAsideUnreadable(db, rc))
+        if (UnreadableDatabaseFile.IsUnreadable(rc)
+            && MoveAside(db, $"cannot be read: {DatabaseFaultDiagnosis.Explain(rc, DatabasePath)}", "the game starts from a fresh database"))
         {
+            Notices.Publish(DatabaseWord.Unreadable(DatabaseFaultDiagnosis.Diagnose(rc, DatabasePath)));
+            rc = db.Open();
+        }
+        else if (rc == SQLiteResult.Ok && db.CheckIntegrity() == SQLiteResult.Corrupt)
+        {
+            // Not moved, the file stays in use: a table that cannot be read is then held from saving.
+            if (MoveAside(db, "has damaged pages", "the player rows that can be read are copied into a fresh database"))
+            {
+                damagedFile = RecoveredDatabasePath;
+                Notices.Publish(DatabaseWord.Damaged());
+            }
+
             rc = db.Open();
         }
 
         if (rc != SQLiteResult.Ok)
         {
-            Log.Error($"The database {DatabasePath} cannot be opened (SQLite result {rc}); the game cannot start");
+            Log.Error($"The database {DatabasePath} cannot be opened: {DatabaseFaultDiagnosis.Explain(rc, DatabasePath)}; the game cannot start");
+            Notices.Publish(DatabaseWord.CannotOpen(DatabaseFaultDiagnosis.Diagnose(rc, DatabasePath)));
             db.Close();
             return false;
+        }
+
+        if (db.IsReadOnly)
+        {
+            var fault = DatabaseFaultDiagnosis.Diagnose(SQLiteResult.ReadOnly, DatabasePath);
+            Log.Error($"The database {DatabasePath} can only be read: {DatabaseFaultDiagnosis.Describe(fault)}; nothing is saved in this run");
+            Notices.Publish(DatabaseWord.NotSaved(fault));
+        }
+        else
+        {
+            db.Saves.KeptFailing += failure => Notices.Publish(DatabaseWord.NotSaved(DatabaseFaultDiagnosis.Diagnose(failure, DatabasePath)));
         }
 
         _db = db;
@@ -266,7 +314,34 @@ public sealed class DBModel : Singleton<DBModel>
         return true;
     }
 
-    private bool MoveAsideUnreadable(SQLiteHelper db, int openResult)
+    // Copies every readable player row of the damaged file into the fresh one. The game master of the damaged file
+    // is not trusted: remembering no game version makes this start download it again.
+    private void RecoverPlayerRows(string damagedFile)
+    {
+        using var source = new SQLiteHelper(damagedFile, EasySaveUtility.GetDBKey()!, Log.Error, readOnly: true);
+        foreach (var table in Player.Tables)
+        {
+            if (source.IsExistTable(table.TableName) != TableState.ExistTable)
+            {
+                continue;
+            }
+
+            var rows = source.GetReadableData(table.TableName, out var complete);
+            var restored = rows.Rows.Count == 0 || table.Restore(rows);
+            var outcome = complete ? "recovered whole" : "recovered in part (rows on damaged pages are lost)";
+            Log.Warning($"{table.TableName}: {rows.Rows.Count} row(s) {(restored ? outcome : "read but not written")}");
+        }
+
+        Player.PlayerInfo.Record2Cache();
+        if (Player.PlayerInfo.Value is { } info)
+        {
+            info.GameVersion = 0;
+            Player.PlayerInfo.SaveAll();
+        }
+    }
+
+    // Moves the file and its side files aside under a dated name; when that fails, the file stays where it is.
+    private bool MoveAside(SQLiteHelper db, string problem, string then)
     {
         db.Close();
         try
@@ -275,11 +350,11 @@ public sealed class DBModel : Singleton<DBModel>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The database {DatabasePath} cannot be read with the passphrase of {EasySaveUtility.DataFileName} (SQLite result {openResult}) and could not be moved aside ({e.Message}); it is left in place");
+            Log.Error($"The database {DatabasePath} {problem} and could not be moved aside ({e.Message}); it is left in place");
             return false;
         }
 
-        Log.Error($"The database {DatabasePath} cannot be read with the passphrase of {EasySaveUtility.DataFileName} (SQLite result {openResult}): it is damaged or not this game's. It was moved to {RecoveredDatabasePath} and the game starts from a fresh database");
+        Log.Error($"The database {DatabasePath} {problem}. It was moved to {RecoveredDatabasePath} and {then}");
         return true;
     }
 }

@@ -4,9 +4,9 @@ using Tamblin.Shared.Utility;
 namespace Tamblin.Shared.Database;
 
 /// <summary>
-/// Moves a database file that the passphrase cannot read (damaged, or not this game's) out of the way, together
-/// with its side files, under a dated name next to it. Nothing is overwritten or deleted: the file stays for
-/// inspection or recovery, and a fresh database can take its place.
+/// Moves a database file that cannot be read whole (a passphrase that does not fit, another program's file, damaged
+/// pages) out of the way, together with its side files, under a dated name next to it. Nothing is overwritten or
+/// deleted: the file stays for inspection or recovery, and a fresh database can take its place.
 /// </summary>
 internal static class UnreadableDatabaseFile
 {

@@ -13,6 +13,15 @@ namespace Slidora.Layout;
 /// </summary>
 public sealed class StageLayoutDecoder(IStageLayoutSource source)
 {
+    /// <summary>
+    /// The most rows a layout may have: more than twice the tallest shipped board (17 rows), and with the nine columns
+    /// of a row a bound on every board the rules, the tools and the solver are given.
+    /// </summary>
+    public const int MaxRows = 40;
+
+    /// <summary>The most cells a layout may have: <see cref="MaxRows"/> rows of at most nine.</summary>
+    public const int MaxCells = MaxRows * StageContentRow.MaxColumns;
+
     private const int NoCellCode = 1;
     private const int FoundationCode = 2;
     private const int ReverseKind = 1;
@@ -20,6 +29,7 @@ public sealed class StageLayoutDecoder(IStageLayoutSource source)
     private const int TripleReverseKind = 4;
 
     /// <summary>The layout codes of the current stage, rows × columns; the first row's length sets the width.</summary>
+    /// <exception cref="StageLayoutSizeException">The layout has more than <see cref="MaxRows"/> rows.</exception>
     public int[,] GetStageNumberData()
     {
         var contentId = source.CurrentContentId;
@@ -27,6 +37,11 @@ public sealed class StageLayoutDecoder(IStageLayoutSource source)
         if (rows.Count == 0)
         {
             throw new RuleException(RuleError.MissingStageData);
+        }
+
+        if (rows.Count > MaxRows)
+        {
+            throw new StageLayoutSizeException(contentId, rows.Count);
         }
 
         var columnCount = GetStageContentLength1(rows[0]);

@@ -24,7 +24,7 @@ internal static class StageProver
         }
         catch (RuleException e)
         {
-            problems.Add(e is StageLayoutException ? e.Message : $"layout {order.ContentId}: {e.Message}");
+            problems.Add(e is StageLayoutException or StageLayoutSizeException ? e.Message : $"layout {order.ContentId}: {e.Message}");
             return new StageCheck(order, null, null, null, 0, 0, problems);
         }
 
@@ -45,7 +45,7 @@ internal static class StageProver
         else
         {
             problems.Add(solution.SearchExhausted
-                ? $"not proven: the search stopped at {SolveLimits.DefaultMaxStates} states"
+                ? $"not proven: the search stopped at its bound ({SolveLimits.DefaultMaxStates} states, {SolveLimits.DefaultMaxMemoryBytes / SolveLimits.BytesPerMebibyte} MiB)"
                 : $"cannot be cleared within its budget of {order.LimitMoveCount} moves{ShortestBeyond(layout)}");
         }
 

@@ -1,3 +1,5 @@
+using Slidora.Layout;
+
 namespace Tamblin.Tools.Generation;
 
 /// <summary>What to generate: a grid of <paramref name="Width"/> columns and <paramref name="Height"/> rows.</summary>
@@ -11,10 +13,10 @@ internal sealed record GenerateRequest(
     long Seed,
     int MinMoves = 0)
 {
-    public const int MaxWidth = 9;
+    public const int MaxWidth = StageContentRow.MaxColumns;
     public const int MinWidth = 2;
     public const int MinHeight = 3;
-    public const int MaxHeight = 40;
+    public const int MaxHeight = StageLayoutDecoder.MaxRows;
 
     public bool Uses(StageMechanics mechanic) => (Mechanics & mechanic) == mechanic;
 }

@@ -133,13 +133,13 @@ internal static class CsvTableReader
         for (var i = 0; i < fields.Length; i++)
         {
             var column = schema.Columns[i];
-            if (MasterCell.Convert(fields[i], column) is { } value)
+            try
             {
-                values[i] = value;
+                values[i] = MasterCell.Convert(fields[i], column);
             }
-            else
+            catch (MasterCellException e)
             {
-                problems.Add(origin, $"{column.Name} \"{fields[i]}\" is not {MasterCell.Describe(column.Type)}");
+                problems.Add(origin, $"{column.Name}: {e.Reason}");
                 ok = false;
             }
         }

@@ -1,11 +1,12 @@
 using Slidora.Define;
 using Slidora.Layout;
+using Slidora.Model;
 
 namespace Tamblin.Tools.Publishing;
 
 /// <summary>
-/// Every stage is playable: its layout exists in <c>stage_content</c> and the game's own decoder accepts it, its move
-/// budget is at least one, and its tutorial is one the game knows.
+/// Every stage is playable: its layout exists in <c>stage_content</c>, the game's own decoder accepts it and the board
+/// holds a piece, its move budget is at least one, and its tutorial is one the game knows.
 /// </summary>
 internal sealed class StageRules : IContentRule
 {
@@ -44,38 +45,50 @@ internal sealed class StageRules : IContentRule
     /// <summary>The layout rows of an environment, decoded one layout at a time as the game decodes them.</summary>
     private sealed class StageLayouts : IStageLayoutSource
     {
-        private readonly HashSet<int> _contentIds;
+        // Where each layout's first row was written.
+        private readonly Dictionary<int, string> _firstRows = [];
 
         public StageLayouts(AuthoredTable content)
         {
             StageContents = [.. content.Rows.Select(row => (IStageContentRow)StageContentRow.FromCodes(
                 content.Integer(row, "content_id"),
                 [.. Enumerable.Range(1, StageContentRow.MaxColumns).Select(i => content.Integer(row, "square_" + i))]))];
-            _contentIds = [.. StageContents.Select(row => row.ContentId)];
+            foreach (var (row, layoutRow) in content.Rows.Zip(StageContents))
+            {
+                _firstRows.TryAdd(layoutRow.ContentId, row.Origin);
+            }
         }
 
         public IReadOnlyList<IStageContentRow> StageContents { get; }
 
         public int CurrentContentId { get; private set; }
 
-        /// <summary>Why the layout cannot be played, or null when the decoder accepts it.</summary>
+        /// <summary>Why the layout cannot be played, or null when the decoder accepts it and the board holds a piece.</summary>
         public string? Problem(int contentId)
         {
-            if (!_contentIds.Contains(contentId))
+            if (!_firstRows.TryGetValue(contentId, out var firstRow))
             {
                 return $"content_id {contentId} has no rows in stage_content";
             }
 
             CurrentContentId = contentId;
+            SquareModel[,] board;
             try
             {
-                new StageLayoutDecoder(this).GetDefaultStageData();
-                return null;
+                board = new StageLayoutDecoder(this).GetDefaultStageData();
             }
             catch (RuleException e)
             {
                 return $"layout {contentId} cannot be played: {e.Message}";
             }
+
+            if (board.Cast<SquareModel>().Any(square => square.SquareType == SquareType.Piece))
+            {
+                return null;
+            }
+
+            var why = board.GetLength(1) == 0 ? "begins with 0, which leaves the board no column" : "is where the layout starts";
+            return $"layout {contentId} has no piece to play (its first row, {firstRow}, {why})";
         }
     }
 }

@@ -1,11 +1,23 @@
 namespace Tamblin.Tools.Solving;
 
-/// <summary>How far a search may go: at most <paramref name="MoveLimit"/> moves (none: any number), at most <paramref name="MaxStates"/> states kept.</summary>
-internal sealed record SolveLimits(int? MoveLimit = null, int MaxStates = SolveLimits.DefaultMaxStates)
+/// <summary>
+/// How far a search may go: at most <paramref name="MoveLimit"/> moves (none: any number), at most
+/// <paramref name="MaxStates"/> distinct states kept, and at most <paramref name="MaxMemoryBytes"/> held in its tables.
+/// A search stopped by either cap says so instead of calling the board unsolvable.
+/// </summary>
+internal sealed record SolveLimits(
+    int? MoveLimit = null,
+    int MaxStates = SolveLimits.DefaultMaxStates,
+    long MaxMemoryBytes = SolveLimits.DefaultMaxMemoryBytes)
 {
-    /// <summary>
-    /// The default cap on distinct states kept by one search: about 200 MB on a board of 80 cells, far more than any
-    /// generated stage needs. A search that reaches it says so instead of calling the board unsolvable.
-    /// </summary>
+    /// <summary>The default cap on distinct states: far more than any generated stage needs.</summary>
     public const int DefaultMaxStates = 1_000_000;
+
+    /// <summary>
+    /// The default bound on the bytes a search's tables hold (states, their index and the search nodes): 768 MiB, so
+    /// that a whole solve, with the runtime, stays under 1 GiB on any layout the decoder accepts.
+    /// </summary>
+    public const long DefaultMaxMemoryBytes = 768L * 1024 * 1024;
+
+    public const int BytesPerMebibyte = 1024 * 1024;
 }

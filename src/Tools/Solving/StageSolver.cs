@@ -7,6 +7,8 @@ namespace Tamblin.Tools.Solving;
 /// states with a transposition table. Moves cost one each and the estimate (<see cref="MoveLowerBound"/>) is
 /// consistent, so states are taken in order of depth plus estimate, deepest first among equals, and the first cleared
 /// state found is a shortest solution. From a state with a <see cref="SafeRemoval"/> only that removal is followed.
+/// The states, the nodes and the index reserve their memory from one <see cref="SearchMemory"/> of
+/// <see cref="SolveLimits.MaxMemoryBytes"/>, so the search stops at that bound instead of exhausting the machine.
 /// </summary>
 internal sealed class StageSolver
 {
@@ -14,9 +16,14 @@ internal sealed class StageSolver
     private readonly StateStepper _stepper;
     private readonly SafeRemoval _safeRemoval;
     private readonly SolveLimits _limits;
-    private readonly List<SearchNode> _nodes = [];
-    private readonly Dictionary<byte[], int> _bestNode = new(StateComparer.Instance);
-    private readonly List<Stack<int>> _open = [];
+    private readonly StateTable _states;
+    private readonly ChunkedList<SearchNode> _nodes;
+
+    // The node that reached each state (by its number in the table) at the least depth.
+    private readonly ChunkedList<int> _bestNode;
+
+    // The open nodes by estimate: the last pushed of each estimate, whose NextOpen leads to the one pushed before it.
+    private readonly List<int> _open = [];
     private int _lowestOpen;
 
     private StageSolver(StageModel stage, SolveLimits limits)
@@ -25,6 +32,10 @@ internal sealed class StageSolver
         _stepper = new StateStepper(_board);
         _safeRemoval = new SafeRemoval(_board);
         _limits = limits;
+        var memory = new SearchMemory(limits.MaxMemoryBytes);
+        _states = new StateTable(_board.StateLength, memory);
+        _nodes = new ChunkedList<SearchNode>(memory);
+        _bestNode = new ChunkedList<int>(memory);
     }
 
     /// <summary>Solves the board as it stands; the board itself is not changed.</summary>
@@ -38,8 +49,13 @@ internal sealed class StageSolver
             return new SolveResult(true, [], false, 0);
         }
 
-        Add(initial, parent: -1, square: -1, depth: 0);
+        if (!Add(initial, known: -1, parent: -1, square: -1, depth: 0))
+        {
+            return new SolveResult(false, [], true, 0);
+        }
+
         var explored = 0L;
+        var current = new byte[_board.StateLength];
         var scratch = new byte[_board.StateLength];
         while (TakeNext() is var id and >= 0)
         {
@@ -50,10 +66,11 @@ internal sealed class StageSolver
             }
 
             explored++;
-            var waitNeeded = _board.AnyLocked(node.State);
-            foreach (var square in MovesFrom(node.State))
+            _states[node.State].CopyTo(current);
+            var waitNeeded = _board.AnyLocked(current);
+            foreach (var square in MovesFrom(current))
             {
-                if (_stepper.IsWait(node.State, square))
+                if (_stepper.IsWait(current, square))
                 {
                     // Waits all lead to one state, and are worth a move only while some piece is locked.
                     if (!waitNeeded)
@@ -64,7 +81,7 @@ internal sealed class StageSolver
                     waitNeeded = false;
                 }
 
-                if (_stepper.Tap(node.State, square, scratch) == TapOutcome.Ignored)
+                if (_stepper.Tap(current, square, scratch) == TapOutcome.Ignored)
                 {
                     continue;
                 }
@@ -109,7 +126,10 @@ internal sealed class StageSolver
         }
     }
 
-    /// <summary>Keeps a reached state unless it is known at no greater depth or lies beyond the move limit; false once the state cap is hit.</summary>
+    /// <summary>
+    /// Keeps a reached state unless it is known at no greater depth or lies beyond the move limit; false once the
+    /// state cap or the memory bound is hit.
+    /// </summary>
     private bool Offer(byte[] state, int parent, int square, int depth)
     {
         if (_limits.MoveLimit is { } limit && depth + MoveLowerBound.Of(_board, state) > limit)
@@ -117,43 +137,52 @@ internal sealed class StageSolver
             return true;
         }
 
-        var isKnown = _bestNode.TryGetValue(state, out var known);
-        if (isKnown && _nodes[known].Depth <= depth)
+        var known = _states.Find(state);
+        if (known >= 0 && _nodes[_bestNode[known]].Depth <= depth)
         {
             return true;
         }
 
-        if (!isKnown && _bestNode.Count >= _limits.MaxStates)
+        if (known < 0 && _states.Count >= _limits.MaxStates)
         {
             return false;
         }
 
-        Add(isKnown ? _nodes[known].State : (byte[])state.Clone(), parent, square, depth);
-        return true;
+        return Add(state, known, parent, square, depth);
     }
 
-    private void Add(byte[] state, int parent, int square, int depth)
+    /// <summary>Records a node for the state (its number when <paramref name="known"/>, else a new one); false when memory runs out.</summary>
+    private bool Add(byte[] state, int known, int parent, int square, int depth)
     {
+        var number = known >= 0 ? known : _states.Add(state);
         var id = _nodes.Count;
-        _nodes.Add(new SearchNode(state, parent, square, depth));
-        _bestNode[state] = id;
         var estimate = depth + MoveLowerBound.Of(_board, state);
         while (_open.Count <= estimate)
         {
-            _open.Add(new Stack<int>());
+            _open.Add(-1);
         }
 
-        _open[estimate].Push(id);
+        if (number < 0
+            || !_nodes.TryAdd(new SearchNode(number, parent, square, depth, _open[estimate]))
+            || (known < 0 && !_bestNode.TryAdd(id)))
+        {
+            return false;
+        }
+
+        _bestNode[number] = id;
+        _open[estimate] = id;
         _lowestOpen = Math.Min(_lowestOpen, estimate);
+        return true;
     }
 
     private int TakeNext()
     {
         for (; _lowestOpen < _open.Count; _lowestOpen++)
         {
-            if (_open[_lowestOpen].Count > 0)
+            if (_open[_lowestOpen] is var id and >= 0)
             {
-                return _open[_lowestOpen].Pop();
+                _open[_lowestOpen] = _nodes[id].NextOpen;
+                return id;
             }
         }
 
@@ -172,5 +201,6 @@ internal sealed class StageSolver
         return squares;
     }
 
-    private readonly record struct SearchNode(byte[] State, int Parent, int Square, int Depth);
+    /// <summary>One way a state was reached: the state's number, the node it was reached from and the square tapped.</summary>
+    private readonly record struct SearchNode(int State, int Parent, int Square, int Depth, int NextOpen);
 }

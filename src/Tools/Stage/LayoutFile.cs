@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Slidora.Define;
 using Slidora.Layout;
 using Slidora.Model;
 using Tamblin.Tools.Cli;
@@ -28,7 +29,7 @@ internal sealed class LayoutFile : IStageLayoutSource
         {
             return new StageModel(0, new StageLayoutDecoder(layout).GetDefaultStageData());
         }
-        catch (StageLayoutException e)
+        catch (RuleException e)
         {
             throw new ToolInputException($"{path}: {e.Message}");
         }

@@ -5,20 +5,25 @@ using Tamblin.Tools.Solving;
 namespace Tamblin.Tools.Stage;
 
 /// <summary>
-/// <c>solve LAYOUT.json [--limit N] [--max-states N]</c>: a shortest sequence of taps that clears the board, as
-/// <c>{"solvable","minMoves","moves","searchExhausted","statesExplored"}</c>.
+/// <c>solve LAYOUT.json [--limit N] [--max-states N] [--max-memory MIB]</c>: a shortest sequence of taps that clears
+/// the board, as <c>{"solvable","minMoves","moves","searchExhausted","statesExplored"}</c>.
 /// </summary>
 internal sealed class SolveCommand : IToolCommand
 {
     public string Name => "solve";
 
-    public string Usage => "LAYOUT.json [--limit N] [--max-states N]";
+    public string Usage => "LAYOUT.json [--limit N] [--max-states N] [--max-memory MIB]";
 
     public void Run(IReadOnlyList<string> args, TextWriter output)
     {
-        var options = CommandOptions.Parse(args, "limit", "max-states");
+        var options = CommandOptions.Parse(args, "limit", "max-states", "max-memory");
         CommandArguments.ExpectCount(options.Positional, 1);
-        var limits = new SolveLimits(options.Number("limit"), options.Number("max-states", minimum: 1) ?? SolveLimits.DefaultMaxStates);
+        var limits = new SolveLimits(
+            options.Number("limit"),
+            options.Number("max-states", minimum: 1) ?? SolveLimits.DefaultMaxStates,
+            options.Number("max-memory", minimum: 1) is { } mebibytes
+                ? (long)mebibytes * SolveLimits.BytesPerMebibyte
+                : SolveLimits.DefaultMaxMemoryBytes);
 
         var result = StageSolver.Solve(LayoutFile.LoadBoard(options.Positional[0]), limits);
         JsonOutput.Write(output, writer => Write(writer, result));

@@ -89,6 +89,34 @@ public sealed class EngineLogTests : IDisposable
     }
 
     [Fact]
+    public void On_a_full_disk_lines_are_dropped_and_counted_and_the_file_says_so_once_writing_works_again()
+    {
+        // Every write to /dev/full fails as on a full disk (ENOSPC); the log file is a link to it until space is back.
+        var filePath = _folder.Combine("tamblin.log");
+        var disk = _folder.Combine("disk.log");
+        File.CreateSymbolicLink(filePath, "/dev/full");
+        using var file = new FileLogSink(filePath);
+        var log = new EngineLog([file, _sink]);
+
+        log.Error("first");
+        log.Error("second");
+        Assert.Equal(2, file.DroppedLines);
+
+        File.Delete(filePath);
+        File.CreateSymbolicLink(filePath, disk);
+        log.Error("third");
+        log.Error("fourth");
+
+        var lines = File.ReadAllLines(disk);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("[WARN] 2 earlier log line(s) could not be written and were dropped (", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith("[ERROR] third", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith("[ERROR] fourth", lines[2], StringComparison.Ordinal);
+        Assert.Equal(0, file.DroppedLines);
+        Assert.Equal(4, _sink.Lines.Count);
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_written_does_not_stop_the_other_sinks()
     {
         var blocker = _folder.Combine("logs");

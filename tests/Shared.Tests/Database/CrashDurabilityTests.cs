@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text;
 using Tamblin.Shared.Database.Player;
 using Tamblin.Shared.Utility;
@@ -12,11 +10,7 @@ namespace Tamblin.Shared.Tests.Database;
 /// </summary>
 public sealed class CrashDurabilityTests : IDisposable
 {
-    private const string ProbeName = "DatabaseCrashProbe";
     private const int SavesBeforeKill = 40;
-
-    // Only ends a probe that hangs; the test itself takes about a second.
-    private static readonly TimeSpan _watchdog = TimeSpan.FromSeconds(60);
 
     private readonly TempDatabase _temp = new();
     private readonly StringBuilder _probeErrors = new();
@@ -26,9 +20,8 @@ public sealed class CrashDurabilityTests : IDisposable
     [Fact]
     public void Every_save_a_killed_process_reported_is_in_the_file()
     {
-        using var probe = StartProbe();
-        using var watchdog = new CancellationTokenSource(_watchdog);
-        using var kill = watchdog.Token.Register(() => probe.Kill());
+        using var probe = ProbeProcess.Start(_probeErrors, _temp.FilePath);
+        using var watchdog = ProbeProcess.Watch(probe);
         probe.StandardInput.WriteLine(_temp.Passphrase);
         probe.StandardInput.Close();
         var reported = new List<int>();
@@ -57,28 +50,4 @@ public sealed class CrashDurabilityTests : IDisposable
     // Lines the probe finished writing; the kill may cut the last one short.
     private static IEnumerable<int> CompleteLines(string output) =>
         output.Split('\n').SkipLast(1).Select(line => int.Parse(line, GameCulture.Current));
-
-    // The probe runs on the same runtime as the tests, through the host that runs them.
-    private static string DotnetHost()
-    {
-        var root = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
-        return Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
-    }
-
-    private Process StartProbe()
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, ProbeName + ".dll"));
-        start.ArgumentList.Add(_temp.FilePath);
-        var probe = Process.Start(start) ?? throw new InvalidOperationException("The crash probe did not start");
-        probe.ErrorDataReceived += (_, e) => _probeErrors.AppendLine(e.Data);
-        probe.BeginErrorReadLine();
-        return probe;
-    }
 }

@@ -67,6 +67,24 @@ public sealed class DBModelTests : IDisposable
     }
 
     [Fact]
+    public async Task A_game_master_that_cannot_be_read_from_the_file_is_downloaded_again()
+    {
+        Assert.True(_db.Init());
+        StoreEarlierStart(gameVersion: 3, appVersion: "1.0.0", stageContent: 10);
+        using (var raw = RawConnection.Open(_start.DatabasePath, EasySaveUtility.GetDBKey()!))
+        {
+            Assert.Equal(SQLiteResult.Ok, RawConnection.Exec(raw, "DROP TABLE stage_order;"));
+        }
+
+        Serve(Version(released: ("1.0.0", 3)), Game(StageOrder((1, 99, 0))));
+
+        Assert.True(await Load());
+
+        Assert.Contains(GameUrl, _start.MasterServer.Requests);
+        Assert.Equal(99, Assert.Single(_db.Game.StageOrder.Values).ContentId);
+    }
+
+    [Fact]
     public async Task Without_a_released_master_for_the_app_version_the_last_row_gives_the_address_and_the_version()
     {
         _start.AppVersion = "3.0.0";
@@ -156,6 +174,7 @@ public sealed class DBModelTests : IDisposable
         var moved = _start.DatabasePath + ".unreadable-20261223T101500Z";
         Assert.Equal(moved, _db.RecoveredDatabasePath);
         Assert.True(_db.IsDatabaseRecovered);
+        Assert.Equal(DBModel.DatabaseRecoveredErrorCode, _db.Notices.Current.CurrentValue?.Code);
         Assert.Equal(database, File.ReadAllBytes(moved));
         Assert.Equal(wal, File.ReadAllBytes(moved + "-wal"));
         var movedFiles = Directory.GetFiles(_start.Data.Path, "*.unreadable-*");
@@ -177,6 +196,25 @@ public sealed class DBModelTests : IDisposable
     }
 
     [Fact]
+    public void Two_unreadable_files_moved_aside_within_the_same_second_are_both_kept()
+    {
+        _db.Clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 23, 10, 15, 0, TimeSpan.Zero));
+        var first = RandomNumberGenerator.GetBytes(8192);
+        var second = RandomNumberGenerator.GetBytes(8192);
+        File.WriteAllBytes(_start.DatabasePath, first);
+        Assert.True(_db.Init());
+        _db.Close();
+        File.WriteAllBytes(_start.DatabasePath, second);
+
+        Assert.True(_db.Init());
+
+        var stamped = _start.DatabasePath + ".unreadable-20261223T101500Z";
+        Assert.Equal(stamped + "-2", _db.RecoveredDatabasePath);
+        Assert.Equal(first, File.ReadAllBytes(stamped));
+        Assert.Equal(second, File.ReadAllBytes(stamped + "-2"));
+    }
+
+    [Fact]
     public void A_database_that_cannot_be_opened_for_another_reason_is_not_moved_and_the_start_fails()
     {
         // A directory in the file's place: the open fails before any content is read.
@@ -189,6 +227,23 @@ public sealed class DBModelTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(_start.Data.Path, "*.unreadable-*"));
         Assert.Contains(_start.Data.Errors, line => line.Contains("the game cannot start", StringComparison.Ordinal));
         Assert.Throws<InvalidOperationException>(() => _db.Player);
+    }
+
+    [Fact]
+    public void A_database_another_process_holds_is_reported_as_in_use_and_left_alone()
+    {
+        Assert.True(_db.Init());
+        _db.Close();
+        using var holder = RawConnection.Open(_start.DatabasePath, EasySaveUtility.GetDBKey()!);
+        Assert.Equal(SQLiteResult.Ok, RawConnection.Exec(holder, "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;"));
+
+        Assert.False(_db.Init());
+
+        Assert.False(_db.IsDatabaseRecovered);
+        Assert.Equal(
+            "Your saved game cannot be\nopened: another program is using it.",
+            _db.Notices.Current.CurrentValue?.Message);
+        Assert.Contains(_start.Data.Errors, line => line.Contains("another program is using it (SQLite result 5)", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -8,8 +8,36 @@ public class PlayerModelTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
+    [Theory]
+    [InlineData("player_info", 1)]
+    [InlineData("player_option", 1)]
+    [InlineData("player_profile", 1)]
+    [InlineData("player_tutorial", 1)]
+    [InlineData("player_analytics", 1)]
+    [InlineData("player_analytics_sent_event", 0)]
+    [InlineData("player_receipt", 0)]
+    [InlineData("player_purchase_product", 1)]
+    [InlineData("player_purchaser_shop", 0)]
+    [InlineData("player_free_shop", 1)]
+    [InlineData("player_ad_shop", 1)]
+    [InlineData("player_in_game", 1)]
+    [InlineData("player_in_game_progress", 1)]
+    [InlineData("player_in_game_item", 1)]
+    public void FirstStartSeedsEachSingleRowTableWithItsRowOneAndLeavesTheOthersEmpty(string table, int rows)
+    {
+        var db = _temp.Connect();
+        var model = new PlayerModel(db);
+
+        Assert.True(model.Init());
+
+        Assert.Contains(table, model.Tables.Select(t => t.TableName));
+        var stored = db.GetAllData(table).Rows;
+        Assert.Equal(rows, stored.Count);
+        Assert.All(stored, row => Assert.Equal(1L, row["id"]));
+    }
+
     [Fact]
-    public void FirstStartSeedsTheSingleRowTablesWithTheirDefaultsAndLeavesTheOthersEmpty()
+    public void FirstStartSeedsTheSingleRowTablesWithTheirDefaults()
     {
         var model = new PlayerModel(_temp.Connect());
 
@@ -21,9 +49,6 @@ public class PlayerModelTests : IDisposable
         Assert.False(model.PlayerOption.Value!.IsInitialized);
         Assert.Equal(0f, model.PlayerOption.Value.SeVolume);
         Assert.Equal(0, model.PlayerInGameProgress.Value!.NormalStageLevel);
-        Assert.Equal(1, model.PlayerTutorial.Value!.Id);
-        Assert.Empty(model.PlayerReceipt.Values);
-        Assert.Empty(model.PlayerPurchaserShop.Values);
         Assert.Null(model.PlayerAnalyticsSentEvent.Value);
     }
 

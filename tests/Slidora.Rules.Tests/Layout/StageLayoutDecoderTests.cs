@@ -129,6 +129,17 @@ public class StageLayoutDecoderTests
         Assert.Throws<RuleException>(() => board.GetSquareModel(0));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void An_identifier_outside_the_board_has_no_square(int uniqueID)
+    {
+        var board = Boards.FromRows([2, 2, 2], [2, 2, 2]);
+
+        Assert.Equal("SquareModel is null", Assert.Throws<RuleException>(() => board.GetSquareModel(uniqueID)).Message);
+    }
+
     [Fact]
     public void Only_the_rows_of_the_current_layout_are_read()
     {

@@ -45,4 +45,23 @@ public class StageLayoutRejectionTests
 
         Assert.Equal(15, board.CurrentStageData.Length);
     }
+
+    [Theory]
+    [InlineData(StageLayoutDecoder.MaxRows, true)]
+    [InlineData(StageLayoutDecoder.MaxRows + 1, false)]
+    [InlineData(1000, false)]
+    public void A_layout_of_more_rows_than_the_limit_is_refused_before_it_is_decoded(int rowCount, bool accepted)
+    {
+        var rows = Enumerable.Repeat(new[] { 21, 1, 2, 1, 2, 1, 2, 1, 2 }, rowCount).ToArray();
+
+        if (accepted)
+        {
+            Assert.Equal(StageLayoutDecoder.MaxCells, Boards.FromRows(rows).CurrentStageData.Length);
+            return;
+        }
+
+        var error = Assert.Throws<StageLayoutSizeException>(() => Boards.Decoder(rows).GetStageNumberData());
+        Assert.Equal((Boards.ContentId, rowCount), (error.ContentId, error.RowCount));
+        Assert.StartsWith($"Layout {Boards.ContentId} has {rowCount} rows; a layout holds at most 40 rows", error.Message);
+    }
 }

@@ -107,6 +107,34 @@ public class PieceTapTests
     }
 
     [Fact]
+    public void A_stopper_away_from_square_0_is_where_the_piece_stops()
+    {
+        // Column 2: the piece at the bottom slides up over an empty cell onto the stopper on square 8.
+        var board = Boards.FromRows([1, 1, 1], [1, 1, 1], [1, 1, 300], [1, 1, 1], [1, 1, 2], [1, 1, 1], [1, 1, 11]);
+
+        var result = Tap(board, 20);
+
+        Assert.Equal((OnTapPieceResultType.Stop, 2, 8), (result.ResultType, result.MoveCount, result.StopSquareID));
+        board.OnStopPieceAction(result.PieceId, result.StopSquareID);
+        Assert.Equal((SquareType.Piece, SquareType.Foundation), (board.GetSquareType(8), board.GetSquareType(20)));
+    }
+
+    [Fact]
+    public void A_piece_that_slides_several_cells_into_a_bomb_leaves_its_start_empty()
+    {
+        // The piece starts on square 12, out of the blast, and slides up over 6 into the bomb on 0.
+        var board = Boards.FromRows([200, 1, 2], [1, 2, 1], [2, 1, 1], [1, 1, 1], [11, 1, 1]);
+
+        var result = Tap(board, 12);
+
+        Assert.Equal((OnTapPieceResultType.Bomb, 2), (result.ResultType, result.MoveCount));
+        Assert.DoesNotContain(12, result.BombGimmickData!.TargetSquareIds);
+        board.OnBombAction(result.PieceId, result.BombGimmickData.BombSquareId, result.BombGimmickData.TargetSquareIds);
+        Assert.Equal(SquareType.Foundation, board.GetSquareType(12));
+        Assert.True(board.IsClearStage());
+    }
+
+    [Fact]
     public void A_bomb_in_the_corner_reaches_only_the_neighbours_inside_the_grid()
     {
         var board = Boards.FromRows([200, 1, 2], [1, 26, 1], [2, 1, 2]);

@@ -21,6 +21,13 @@ public class SlidoraUtilityTests
         { 12, 5, 5, [2, 8, 18, 22, 16, 6] },
         { 24, 5, 5, [14, 18] },
         { 4, 5, 5, [14, 8] },
+        // Column 0 on rows 1 and 2: the upper neighbours stay, and nothing wraps to the last column of another row.
+        { 5, 5, 5, [1, 11, 15] },
+        { 10, 5, 5, [0, 6, 16, 20] },
+        { 9, 5, 5, [19, 13, 3] },
+        // Column 0 on the last two rows: nothing below the grid.
+        { 15, 5, 5, [5, 11, 21] },
+        { 20, 5, 5, [10, 16] },
         { 22, 9, 5, [12, 18, 28, 32, 26, 16] },
         { 0, 1, 1, [] },
     };
@@ -29,6 +36,15 @@ public class SlidoraUtilityTests
     [MemberData(nameof(BombTargets))]
     public void Bomb_targets_are_the_neighbours_inside_the_grid_in_clockwise_order(int id, int rows, int columns, int[] expected) =>
         Assert.Equal(expected, SlidoraUtility.GetBombTargetSquareIDs(id, rows, columns));
+
+    [Theory]
+    [InlineData(2, 1, true)]
+    [InlineData(3, 1, false)]
+    [InlineData(2, 2, false)]
+    [InlineData(-1, 0, false)]
+    [InlineData(0, -1, false)]
+    public void A_grid_position_is_inside_only_within_its_rows_and_columns(int horizonID, int verticalID, bool inside) =>
+        Assert.Equal(inside, new GridPosition(horizonID, verticalID).IsInside(verticalCount: 2, horizonCount: 3));
 
     [Theory]
     [InlineData(0, DoremiSeType.Do1)]

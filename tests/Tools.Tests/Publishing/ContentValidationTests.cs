@@ -6,6 +6,7 @@ namespace Tools.Tests.Publishing;
 public sealed class ContentValidationTests : IDisposable
 {
     private const string StageOrderHeader = "id,content_id,limit_move_count,is_use_random,tutorial_id,tutorial_piece_id,is_show_ad,inter_ad_interval\n";
+    private const string StageContentHeader = "id,content_id,square_1,square_2,square_3,square_4,square_5,square_6,square_7,square_8,square_9\n";
     private const string ShopHeader =
         "id,shop_id,sort_order,item_type,item_id,item_count,img_name,cost_type,iap_id,start_date,end_date,version_ios,version_android\n";
 
@@ -20,9 +21,11 @@ public sealed class ContentValidationTests : IDisposable
         { "master/bgm.csv", "id,path,volume\n1,a,2\n", "master/bgm.csv:1: unknown column(s) volume" },
         { "master/bgm.csv", "path,id\na,1\n", "master/bgm.csv:1: the columns are out of order" },
         { "master/push.csv", "id,time,title\n1,60,a\n", "master/push.csv:1: missing column(s) desc" },
-        { "master/push.csv", "id,time,title,desc\n1,soon,a,b\n", "master/push.csv:2: time \"soon\" is not a whole number" },
+        { "master/push.csv", "id,time,title,desc\n1,soon,a,b\n", "master/push.csv:2: time: \"soon\" is not a number" },
+        { "master/push.csv", "id,time,title,desc\n1,3000000000,a,b\n", "master/push.csv:2: time: 3000000000 is outside the range of a 32-bit whole number" },
         { "master/push.csv", "id,time,title,desc\n1,60,a\n", "master/push.csv:2: 3 value(s) for the 4 columns of push" },
-        { "master/parameter.csv", "id,keyword,number\n1,fullscreen_ad_interval,1e40\n", "number \"1e40\" is not a number" },
+        { "master/parameter.csv", "id,keyword,number\n1,fullscreen_ad_interval,1e40\n", "master/parameter.csv:2: number: 1e40 is outside the range of a 32-bit float" },
+        { "master/parameter.csv", "id,keyword,number\n1,fullscreen_ad_interval,NaN\n", "master/parameter.csv:2: number: \"NaN\" is not a number" },
         { "master/bgm.csv", "id,path\n1,a\n1,b\n", "master/bgm.csv:3: id 1 is already used at" },
         { "master/bgm.csv", "id,path\n0,a\n", "master/bgm.csv:2: id 0 is not a whole number from 1" },
         { "master/bgm.csv", "id,path\n1,\"a\n", "master/bgm.csv:2: not RFC 4180 CSV" },
@@ -33,6 +36,21 @@ public sealed class ContentValidationTests : IDisposable
             "master/stage_content.csv",
             "id,content_id,square_1,square_2,square_3,square_4,square_5,square_6,square_7,square_8,square_9\n1,10,2,1,2,0,0,0,0,0,0\n2,10,1,19,1,0,0,0,0,0,0\n3,20,2,1,2,0,0,0,0,0,0\n",
             "stage 1: layout 10 cannot be played: Layout 10, row 1, column 1, code 19: piece direction 9"
+        },
+        {
+            "master/stage_content.csv",
+            StageContentHeader + "1,10,0,21,1,0,0,0,0,0,0\n2,10,1,2,1,0,0,0,0,0,0\n3,20,2,1,2,0,0,0,0,0,0\n",
+            "/master/stage_content.csv:2, begins with 0, which leaves the board no column"
+        },
+        {
+            "master/stage_content.csv",
+            StageContentHeader + "1,10,2,1,2,0,0,0,0,0,0\n2,10,1,300,1,0,0,0,0,0,0\n3,20,2,1,2,0,0,0,0,0,0\n",
+            "master/stage_order.csv:2: stage 1: layout 10 has no piece to play (its first row, "
+        },
+        {
+            "master/stage_content.csv",
+            StageContentHeader + string.Concat(Enumerable.Range(1, 41).Select(i => $"{i},10,2,0,0,0,0,0,0,0,0\n")) + "42,20,2,0,0,0,0,0,0,0,0\n",
+            "stage 1: layout 10 cannot be played: Layout 10 has 41 rows; a layout holds at most 40 rows"
         },
         { "master/shop.csv", ShopHeader + "1,1,1,NoAds,0,1,a,Purchase,8,none,none,1.0.0,1.0.0\n", "iap_id 8 is not in iap_product" },
         { "master/shop.csv", ShopHeader + "1,1,1,Pack,6,1,a,Free,0,none,none,1.0.0,1.0.0\n", "pack offer: item_id 6 is not a pack_id of shop_pack" },
@@ -76,7 +94,7 @@ public sealed class ContentValidationTests : IDisposable
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Contains("3 problem(s)", lines[0]);
         Assert.Single(lines, l => l.Contains("bgm.csv:3: id 1 is already used", StringComparison.Ordinal));
-        Assert.Single(lines, l => l.Contains("env/testA/tenjin_event.csv:2: order_id \"x\"", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.Contains("env/testA/tenjin_event.csv:2: order_id: \"x\"", StringComparison.Ordinal));
         Assert.Single(lines, l => l.EndsWith("content_id 99 has no rows in stage_content [dev, prd, testA]", StringComparison.Ordinal));
     }
 

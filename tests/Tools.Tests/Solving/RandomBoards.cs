@@ -33,6 +33,34 @@ public static class RandomBoards
 
     public static StageModel Board(int seed, int maxPieces) => LayoutFile.Decode(Codes(seed, maxPieces));
 
+    /// <summary>
+    /// A board nine cells wide crowded with pieces, a fifth of them locked, with a few empty cells and stoppers: the
+    /// taller it is, the more states a search meets before it can decide.
+    /// </summary>
+    public static int[,] Crowded(int seed, int rows)
+    {
+        const int columns = 9;
+        var random = new Random(seed);
+        var codes = new int[rows, columns];
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                var piece = random.Next(1, 9) * 10 + random.Next(1, 7);
+                codes[row, column] = ((row + column) % 2, random.Next(100)) switch
+                {
+                    (1, _) => 1,
+                    (_, < 15) => 2,
+                    (_, < 20) => SlidoraConst.StoppableSquareID,
+                    (_, < 36) => piece * 100 + random.Next(1, 10),
+                    _ => piece,
+                };
+            }
+        }
+
+        return codes;
+    }
+
     private static int Cell(Random random, ref int pieces, int maxPieces)
     {
         var roll = random.Next(100);

@@ -49,6 +49,7 @@ public sealed class SolveCommandTests : IDisposable
     [InlineData("--limit")]
     [InlineData("--limit", "-1")]
     [InlineData("--depth", "3")]
+    [InlineData("--max-memory", "0")]
     [InlineData("--limit", "3", "--limit", "4")]
     public void A_malformed_command_line_is_a_usage_error(params string[] options)
     {

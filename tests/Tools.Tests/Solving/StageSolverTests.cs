@@ -69,6 +69,23 @@ public sealed class StageSolverTests
         Assert.Equal((false, true), (result.Solvable, result.SearchExhausted));
     }
 
+    [Fact]
+    public void A_search_on_the_tallest_layout_stops_at_the_memory_bound_and_says_so()
+    {
+        const long bound = 8L * 1024 * 1024;
+        var board = LayoutFile.Decode(RandomBoards.Crowded(seed: 1, rows: StageLayoutDecoder.MaxRows));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var result = StageSolver.Solve(board, new SolveLimits(MaxMemoryBytes: bound));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((false, true), (result.Solvable, result.SearchExhausted));
+        Assert.True(result.StatesExplored > 1000, $"only {result.StatesExplored} states explored");
+        // The tables reserve every array before allocating it; beyond them only outgrown index arrays and small
+        // per-state garbage are allocated.
+        Assert.InRange(allocated, bound / 2, 2 * bound);
+    }
+
     private static StageModel Decode(string layout) =>
         new(0, new StageLayoutDecoder(LayoutFile.Parse("fixture", layout)).GetDefaultStageData());
 }

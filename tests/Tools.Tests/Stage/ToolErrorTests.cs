@@ -27,6 +27,7 @@ public sealed class ToolErrorTests : IDisposable
         { "[[2, 99999999999]]", ["decode", "{file}"], 1, "is not a whole-number code" },
         { "[[2,2,2,2,2,2,2,2,2,2]]", ["decode", "{file}"], 1, "row 0 has 10 codes; a row holds at most 9" },
         { "[]", ["decode", "{file}"], 1, "Missing Stage Data" },
+        { "[" + string.Join(",", Enumerable.Repeat("[21,1,2,1,2,1,2,1,2]", 1000)) + "]", ["solve", "{file}"], 1, "Layout 1 has 1000 rows; a layout holds at most 40 rows" },
         { "[[2, 2], [2, 355]]", ["decode", "{file}"], 1, "Layout 1, row 1, column 1, code 355: no gimmick starts with 3" },
         { "[[101], [2], [2]]", ["tap", "{file}", "1"], 1, "the switch's up cell at row -2, column 0 is outside the grid" },
     };

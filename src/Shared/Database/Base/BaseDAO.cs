@@ -7,6 +7,7 @@ namespace Tamblin.Shared.Database.Base;
 /// records (the cache): reads go to the cache, and saves write cached records to the file with "REPLACE INTO" by
 /// id, one transaction per save. Records are shared by reference; callers change them in place and then save.
 /// A record whose save failed keeps its change in the cache and is written again with the next save of the table.
+/// A table whose read failed is never saved: its cache does not hold the file's rows, and a save could replace them.
 /// </summary>
 /// <typeparam name="T">The record type, one public field per column in column order.</typeparam>
 public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
@@ -20,6 +21,9 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
     private readonly List<T> _unsaved = [];
     private List<T> _cache = [];
     private RecordLayout<T>? _layout;
+
+    // The last read of the table failed: the cache is not the table, so it is held from saving.
+    private bool _unread;
 
     protected BaseDAO(SQLiteHelper db) => Db = db;
 
@@ -40,8 +44,20 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
     /// <summary>A new record from a row, each field converted from its cell or, when the cell is missing, from its default.</summary>
     public virtual T Row2DTO(DataRow row) => Layout.ToRecord(row);
 
-    /// <summary>Replaces the cache with every row of the table, in the order the file returns them (by id).</summary>
-    public void Record2Cache() => ReplaceCache(Db.GetAllData(TableName).Rows.Select(Row2DTO).ToList());
+    /// <summary>
+    /// Replaces the cache with every row of the table, in the order the file returns them (by id). When the read of
+    /// a table in the file fails, the cache is emptied and the table is held from saving until a read or a whole new
+    /// content succeeds.
+    /// </summary>
+    /// <returns>False when the table could not be read.</returns>
+    public bool Record2Cache()
+    {
+        var read = Db.TryGetAllData(TableName, out var table);
+        ReplaceCache(table.Rows.Select(Row2DTO).ToList());
+        // A table that is not in the file has no rows a save could replace.
+        _unread = !read && Db.IsExistTable(TableName) != TableState.NotExistTable;
+        return read;
+    }
 
     /// <summary>Creates or extends the table and writes every cached record.</summary>
     public virtual bool SaveAll() => SaveRecords(_cache);
@@ -70,10 +86,21 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
     {
         _cache = records;
         _unsaved.Clear();
+        _unread = false;
     }
+
+    /// <summary>The key of a record.</summary>
+    protected long IdOf(T record) => Convert.ToInt64(Layout.ToValues(record)[0], Utility.GameCulture.Current);
 
     private bool SaveRecords(IReadOnlyList<T> records)
     {
+        if (_unread)
+        {
+            Db.LogError($"{TableName} is not saved: its rows could not be read, and a save could replace rows the file holds");
+            Db.Saves.Failed(SQLiteResult.Corrupt);
+            return false;
+        }
+
         var pending = _unsaved.Union<T>(records, ReferenceEqualityComparer.Instance).ToList();
         var saved = Db.RunInTransaction(() =>
             Db.CreateTable(TableName, Columns) == SQLiteResult.Ok
@@ -83,6 +110,11 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
         {
             _unsaved.AddRange(pending);
             Db.LogError($"Saving {pending.Count} row(s) of {TableName} failed; the changes stay in memory and the next save of the table writes them");
+            Db.Saves.Failed(Db.LastFailure);
+        }
+        else
+        {
+            Db.Saves.Succeeded();
         }
 
         return saved;

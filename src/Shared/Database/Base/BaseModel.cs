@@ -8,7 +8,6 @@ public abstract class BaseModel
     public virtual bool Init() => true;
 
     /// <summary>Loads every table of the model into its accessor's cache.</summary>
-    public virtual void CacheFromDB()
-    {
-    }
+    /// <returns>False when a table could not be read.</returns>
+    public virtual bool CacheFromDB() => true;
 }

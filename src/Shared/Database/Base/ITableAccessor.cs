@@ -11,7 +11,8 @@ public interface ITableAccessor
     IReadOnlyList<TableColumn> Columns { get; }
 
     /// <summary>Replaces the cache with every row of the table.</summary>
-    void Record2Cache();
+    /// <returns>False when the table could not be read; the table is then held from saving.</returns>
+    bool Record2Cache();
 
     /// <summary>Writes the cache to the table in one transaction.</summary>
     /// <returns>False if the write failed; the file then holds what it held before.</returns>

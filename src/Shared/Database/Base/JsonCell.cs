@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tamblin.Content.Format;
 using Tamblin.Shared.Database.SQLite;
 
 namespace Tamblin.Shared.Database.Base;
@@ -7,22 +8,19 @@ namespace Tamblin.Shared.Database.Base;
 internal static class JsonCell
 {
     /// <summary>
-    /// A number gives a 64-bit integer when it is whole, else a double; a text stays text; true and false give 1
-    /// and 0. A null (or any other JSON value) gives the storage's zero: 0, 0.0 or the empty text.
+    /// Converts the value as the publisher does (<see cref="MasterCellConversion"/>): a 32-bit whole number, a 32-bit
+    /// float or a text, held as a 64-bit integer, a double or a string.
     /// </summary>
-    public static object Read(JsonElement value, ColumnStorage storage) => value.ValueKind switch
+    /// <exception cref="MasterCellException">The column cannot hold the value.</exception>
+    public static object Read(JsonElement value, ColumnStorage storage)
     {
-        JsonValueKind.Number => value.TryGetInt64(out var whole) ? whole : value.GetDouble(),
-        JsonValueKind.String => value.GetString() ?? "",
-        JsonValueKind.True => 1L,
-        JsonValueKind.False => 0L,
-        _ => Zero(storage),
-    };
-
-    private static object Zero(ColumnStorage storage) => storage switch
-    {
-        ColumnStorage.Integer => 0L,
-        ColumnStorage.Real => 0.0,
-        _ => "",
-    };
+        var cell = MasterValue.FromJson(value)
+            ?? throw new MasterCellException($"{value.ValueKind.ToString().ToLowerInvariant()} {value.GetRawText()} is not a cell value");
+        return storage switch
+        {
+            ColumnStorage.Integer => (long)MasterCellConversion.ToInt32(cell),
+            ColumnStorage.Real => (double)MasterCellConversion.ToSingle(cell),
+            _ => MasterCellConversion.ToText(cell),
+        };
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tamblin.Content.Format;
 using Tamblin.Shared.Database.SQLite;
 
 namespace Tamblin.Shared.Database.Base;
@@ -21,21 +22,27 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTableAccessor where T : 
     /// A declared column the header lacks takes its default; a header column not declared is ignored. When the
     /// document has no such table, or it has no elements, the cache keeps what it held.
     /// </summary>
-    public void CacheFromJson(JsonElement tables)
+    /// <exception cref="MasterCellException">A cell that its column cannot hold, named by table, row and column; the cache is unchanged.</exception>
+    public void CacheFromJson(JsonElement tables) => ReadJson(tables)();
+
+    /// <summary>Converts every row as <see cref="CacheFromJson"/> does, leaving the cache as it is until the returned action runs.</summary>
+    /// <exception cref="MasterCellException">A cell that its column cannot hold, named by table, row and column.</exception>
+    public Action ReadJson(JsonElement tables)
     {
         if (tables.ValueKind != JsonValueKind.Object
             || !tables.TryGetProperty(TableName, out var table)
             || table.ValueKind != JsonValueKind.Array
             || table.GetArrayLength() == 0)
         {
-            return;
+            return () => { };
         }
 
         var headerIndex = HeaderIndex(table[0]);
-        ReplaceCache(table.EnumerateArray()
+        var records = table.EnumerateArray()
             .Skip(FirstRowElement)
-            .Select(row => Row2DTO(CreateDataRow(row, headerIndex)))
-            .ToList());
+            .Select((row, i) => Row2DTO(CreateDataRow(row, headerIndex, i + 1)))
+            .ToList();
+        return () => ReplaceCache(records);
     }
 
     /// <summary>Drops the table, creates it again and writes every cached record, all in one transaction.</summary>
@@ -57,7 +64,7 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTableAccessor where T : 
         return Columns.Select(column => names.IndexOf(column.Name)).ToArray();
     }
 
-    private DataRow CreateDataRow(JsonElement values, int[] headerIndex)
+    private DataRow CreateDataRow(JsonElement values, int[] headerIndex, int rowNumber)
     {
         var count = values.ValueKind == JsonValueKind.Array ? values.GetArrayLength() : 0;
         var row = new DataRow();
@@ -65,9 +72,16 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTableAccessor where T : 
         {
             var column = Columns[p];
             var h = headerIndex[p];
-            row[column.Name] = h >= 0 && h < count
-                ? JsonCell.Read(values[h], column.Attribute.Storage)
-                : column.DefaultValue;
+            try
+            {
+                row[column.Name] = h >= 0 && h < count
+                    ? JsonCell.Read(values[h], column.Attribute.Storage)
+                    : column.DefaultValue;
+            }
+            catch (MasterCellException e)
+            {
+                throw e.At(TableName, rowNumber, column.Name);
+            }
         }
 
         return row;

@@ -29,6 +29,19 @@ public abstract class PlayerBaseDAO<T> : BaseDAO<T>, IPlayerTableAccessor where 
     /// <summary>Appends a record to the cache only; <see cref="BaseDAO{T}.Save(T)"/> writes it.</summary>
     public void Add(T record) => AddToCache(record);
 
-    /// <summary>The id for a new record of a multi-row table: the cached record count + 1.</summary>
-    public int CreateIndex() => Values.Count + 1;
+    /// <summary>
+    /// The id for a new record of a multi-row table: one past the highest cached id (the record count + 1 while the
+    /// ids run without a gap), so a new record never replaces a stored one.
+    /// </summary>
+    public int CreateIndex() => Values.Count == 0 ? 1 : checked((int)Values.Max(IdOf) + 1);
+
+    /// <summary>
+    /// Makes <paramref name="rows"/> the table's content and writes them (rows recovered from a damaged file); a
+    /// single-row table's seeded row gives way to a recovered row with its id.
+    /// </summary>
+    public bool Restore(DataTable rows)
+    {
+        ReplaceCache(rows.Rows.Select(Row2DTO).ToList());
+        return SaveAll();
+    }
 }

@@ -17,26 +17,27 @@ public abstract class MasterModel(SQLiteHelper db) : BaseModel
     /// <summary>The model's accessors, in the order they are loaded and saved.</summary>
     public abstract IReadOnlyList<IMasterTableAccessor> Tables { get; }
 
-    public override void CacheFromDB()
-    {
-        foreach (var table in Tables)
-        {
-            table.Record2Cache();
-        }
-    }
+    /// <summary>Reads every table, also after one fails.</summary>
+    public override bool CacheFromDB() => Tables.Select(table => table.Record2Cache()).ToList().TrueForAll(read => read);
 
-    /// <summary>Fills every accessor from the object that maps table names to tables.</summary>
+    /// <summary>
+    /// Fills every accessor from the object that maps table names to tables. Every table is converted before any cache
+    /// changes, so a cell that cannot be read leaves the whole master as it was.
+    /// </summary>
+    /// <exception cref="MasterCellException">A cell that its column cannot hold, named by table, row and column.</exception>
     public void CacheFromJson(JsonElement tables)
     {
-        foreach (var table in Tables)
+        var fills = Tables.Select(table => table.ReadJson(tables)).ToList();
+        foreach (var fill in fills)
         {
-            table.CacheFromJson(tables);
+            fill();
         }
     }
 
     /// <summary>
     /// Fetches the document at <paramref name="url"/>, fills the caches from it and rewrites the tables. A failed
-    /// fetch calls <paramref name="onFailed"/> and leaves the caches as they were.
+    /// fetch, or a document with a cell that cannot be read, calls <paramref name="onFailed"/> and leaves the caches
+    /// and the file as they were.
     /// </summary>
     public async Task<MasterDownloadResult> Download(IMasterDocumentSource source, string url, Action? onFailed)
     {
@@ -59,7 +60,17 @@ public abstract class MasterModel(SQLiteHelper db) : BaseModel
             return MasterDownloadResult.Failed;
         }
 
-        CacheFromJson(master);
+        try
+        {
+            CacheFromJson(master);
+        }
+        catch (MasterCellException e)
+        {
+            Log.Error($"The {MasterType} master from {url} cannot be read, so the previous master stays: {e.Message}");
+            onFailed?.Invoke();
+            return MasterDownloadResult.Failed;
+        }
+
         if (SaveAllCache())
         {
             return MasterDownloadResult.Saved;

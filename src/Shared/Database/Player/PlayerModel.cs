@@ -71,11 +71,6 @@ public sealed class PlayerModel : BaseModel
     /// </summary>
     public override bool Init() => _db.RunInTransaction(() => _tables.All(table => table.Init()));
 
-    public override void CacheFromDB()
-    {
-        foreach (var table in _tables)
-        {
-            table.Record2Cache();
-        }
-    }
+    /// <summary>Reads every table, also after one fails.</summary>
+    public override bool CacheFromDB() => _tables.Select(table => table.Record2Cache()).ToList().TrueForAll(read => read);
 }

@@ -13,12 +13,18 @@ internal static class DataTableReader
     /// <summary>Steps the statement to its end; returns the last step's result with the rows read so far.</summary>
     public static int Read(sqlite3_stmt statement, DataTable table)
     {
-        var count = raw.sqlite3_column_count(statement);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < raw.sqlite3_column_count(statement); i++)
         {
             table.AddColumn(raw.sqlite3_column_name(statement, i).utf8_to_string());
         }
 
+        return ReadRows(statement, table);
+    }
+
+    /// <summary>Like <see cref="Read"/>, into a table that already has the statement's columns.</summary>
+    public static int ReadRows(sqlite3_stmt statement, DataTable table)
+    {
+        var count = raw.sqlite3_column_count(statement);
         int rc;
         while ((rc = raw.sqlite3_step(statement)) == SQLiteResult.Row)
         {

@@ -10,6 +10,11 @@ public static class QueryBuilder
     /// <summary>The probe for a table's existence; the table name is bound to its one parameter.</summary>
     public const string TableExistsQuery = "SELECT count(*) FROM sqlite_master WHERE type='table' AND name=?;";
 
+    /// <summary>SQLite's check of every page of the file; it returns one row, <see cref="QuickCheckPassed"/>, for a sound file.</summary>
+    public const string QuickCheckQuery = "PRAGMA quick_check;";
+
+    public const string QuickCheckPassed = "ok";
+
     /// <summary>A column as written in CREATE TABLE and ALTER TABLE: name, attribute and, except for the key, its default.</summary>
     public static string ColumnDefinition(TableColumn column) =>
         SqlIdentifier.Quote(column.Name) + " " + column.Attribute.Sql
@@ -39,6 +44,10 @@ public static class QueryBuilder
     /// <summary>Selects the row whose id is bound to the one parameter.</summary>
     public static string SelectByIdQuery(string tableName) =>
         ForTable(tableName, t => "SELECT * FROM " + t + " WHERE \"id\" = ?;");
+
+    /// <summary>The rows from the id bound to the one parameter on, in id order.</summary>
+    public static string SelectFromIdQuery(string tableName) =>
+        ForTable(tableName, t => "SELECT * FROM " + t + " WHERE \"id\" >= ? ORDER BY \"id\";");
 
     /// <summary>Prepared only to learn the table's current column count.</summary>
     public static string ColumnProbeQuery(string tableName) => ForTable(tableName, t => "SELECT * FROM " + t + " LIMIT 0;");

@@ -33,11 +33,18 @@ internal sealed class SQLiteConnection(Action<string> logError)
     /// <summary>True while a transaction is active on the connection.</summary>
     public bool InTransaction => _db is not null && raw.sqlite3_get_autocommit(_db) == 0;
 
+    /// <summary>True while the open file can only be read (its permissions, or opened so).</summary>
+    public bool IsReadOnly => _db is not null && raw.sqlite3_db_readonly(_db, "main") == 1;
+
+    /// <summary>The result code of the last failure on the connection, <see cref="SQLiteResult.Ok"/> before any.</summary>
+    public int LastFailure { get; private set; }
+
     /// <summary>
     /// Opens the file, keys the connection with the passphrase's UTF-8 bytes, proves the key and sets the journal.
-    /// Any failure closes the connection again and is returned as the SQLite result code.
+    /// Any failure closes the connection again and is returned as the SQLite result code. A connection opened
+    /// <paramref name="readOnly"/> never writes the file or its write-ahead log and leaves the journal mode as it is.
     /// </summary>
-    public int Open(string path, string passphrase)
+    public int Open(string path, string passphrase, bool readOnly = false)
     {
         if (_db is not null)
         {
@@ -51,10 +58,17 @@ internal sealed class SQLiteConnection(Action<string> logError)
             return SQLiteResult.Error;
         }
 
-        var rc = raw.sqlite3_open(path, out var db);
+        if (!readOnly)
+        {
+            SideFilePermissions.MatchDatabase(path, logError);
+        }
+
+        var flags = readOnly ? raw.SQLITE_OPEN_READONLY : raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE;
+        var rc = raw.sqlite3_open_v2(path, out var db, flags, null);
         if (rc != SQLiteResult.Ok)
         {
-            logError($"Database not opened ({rc}): {raw.sqlite3_errmsg(db).utf8_to_string()}");
+            LastFailure = rc;
+            logError($"Database not opened: {DatabaseFaultDiagnosis.Explain(rc, path)}: {raw.sqlite3_errmsg(db).utf8_to_string()}");
             db.Dispose();
             return rc;
         }
@@ -71,19 +85,20 @@ internal sealed class SQLiteConnection(Action<string> logError)
             rc = Exec(KeyCheckQuery);
         }
 
-        if (rc == SQLiteResult.Ok)
+        if (rc == SQLiteResult.Ok && !readOnly)
         {
             rc = SetJournal();
         }
 
-        if (rc == SQLiteResult.Ok)
+        if (rc == SQLiteResult.Ok && !readOnly)
         {
             rc = KeepWalOnClose(db, false);
         }
 
         if (rc != SQLiteResult.Ok)
         {
-            logError($"Database not opened ({rc}): the file cannot be read with this passphrase or is damaged");
+            LastFailure = rc;
+            logError($"Database not opened: {DatabaseFaultDiagnosis.Explain(rc, path)}");
             Close();
         }
 
@@ -102,6 +117,7 @@ internal sealed class SQLiteConnection(Action<string> logError)
         var rc = raw.sqlite3_exec(Handle, sql, out var message);
         if (rc != SQLiteResult.Ok)
         {
+            LastFailure = rc;
             logError($"SQL failed ({rc}): {message}");
         }
 
@@ -122,8 +138,11 @@ internal sealed class SQLiteConnection(Action<string> logError)
     }
 
     /// <summary>Logs a failure together with SQLite's message for the last call on the connection.</summary>
-    public void LogLastError(string step, int rc) =>
+    public void LogLastError(string step, int rc)
+    {
+        LastFailure = rc;
         logError($"{step} failed ({rc}): {raw.sqlite3_errmsg(Handle).utf8_to_string()}");
+    }
 
     private static int Key(sqlite3 db, string passphrase)
     {

@@ -16,6 +16,7 @@ public sealed class SQLiteHelper : IDisposable
     private readonly string _passphrase;
     private readonly Action<string> _logError;
     private readonly SQLiteConnection _connection;
+    private readonly bool _readOnly;
 
     // The result of a failed open. Operations do not retry it (each attempt costs a key derivation);
     // an explicit Open does.
@@ -25,23 +26,34 @@ public sealed class SQLiteHelper : IDisposable
     /// <param name="databasePath">The database file.</param>
     /// <param name="passphrase">The passphrase the file is encrypted with; it is never logged.</param>
     /// <param name="logError">Receives a line for every failure; the passphrase never appears in it.</param>
-    public SQLiteHelper(string databasePath, string passphrase, Action<string>? logError = null)
+    /// <param name="readOnly">Only read the file: neither it nor its write-ahead log is written.</param>
+    public SQLiteHelper(string databasePath, string passphrase, Action<string>? logError = null, bool readOnly = false)
     {
         DatabasePath = databasePath;
         _passphrase = passphrase;
         _logError = logError ?? (_ => { });
         _connection = new SQLiteConnection(_logError);
+        _readOnly = readOnly;
     }
 
     public string DatabasePath { get; }
 
     public bool IsOpen => _connection.IsOpen;
 
+    /// <summary>True while the open file can only be read: saves fail until the file is writable and opened again.</summary>
+    public bool IsReadOnly => _connection.IsReadOnly;
+
+    /// <summary>The result code of the last failure on the connection, <see cref="SQLiteResult.Ok"/> before any.</summary>
+    public int LastFailure => _connection.LastFailure;
+
+    /// <summary>Follows the saves made through this connection.</summary>
+    public SaveFailureWatch Saves { get; } = new();
+
     /// <summary>Opens and keys the connection if it is not open; also retries after a failed open.</summary>
     /// <returns><see cref="SQLiteResult.Ok"/>, or the failure's result code (26 for a wrong passphrase or a damaged file).</returns>
     public int Open()
     {
-        var rc = _connection.Open(DatabasePath, _passphrase);
+        var rc = _connection.Open(DatabasePath, _passphrase, _readOnly);
         _failedOpen = rc == SQLiteResult.Ok ? null : rc;
         return rc;
     }
@@ -145,11 +157,70 @@ public sealed class SQLiteHelper : IDisposable
     }
 
     /// <summary>Every row of the table; an empty table on failure.</summary>
-    public DataTable GetAllData(string tableName) => ExecuteQuery(QueryBuilder.SelectAllQuery(tableName), tableName, null);
+    public DataTable GetAllData(string tableName) => ExecuteQuery(QueryBuilder.SelectAllQuery(tableName), tableName, null, out _);
+
+    /// <summary>Every row of the table, or an empty table and false when the read failed.</summary>
+    public bool TryGetAllData(string tableName, out DataTable table)
+    {
+        table = ExecuteQuery(QueryBuilder.SelectAllQuery(tableName), tableName, null, out var rc);
+        return rc == SQLiteResult.Done;
+    }
+
+    /// <summary>
+    /// Reads every page of the file and checks its structure (SQLite's quick check, without the indexes' content).
+    /// </summary>
+    /// <returns><see cref="SQLiteResult.Ok"/> for a sound file, <see cref="SQLiteResult.Corrupt"/> for damaged
+    /// pages, another result code when the check itself could not run.</returns>
+    public int CheckIntegrity()
+    {
+        if (!EnsureOpen())
+        {
+            return _failedOpen ?? SQLiteResult.Error;
+        }
+
+        if (_connection.Prepare(QueryBuilder.QuickCheckQuery, out var statement) is var prepared and not SQLiteResult.Ok)
+        {
+            return prepared;
+        }
+
+        using (statement)
+        {
+            var problems = new List<string>();
+            int rc;
+            while ((rc = raw.sqlite3_step(statement)) == SQLiteResult.Row)
+            {
+                problems.Add(raw.sqlite3_column_text(statement, 0).utf8_to_string());
+            }
+
+            // A page that cannot be decrypted ends the check with a generic error rather than a report row.
+            if (rc != SQLiteResult.Done)
+            {
+                _connection.LogLastError("Checking the file", rc);
+                return (rc & 0xFF) is SQLiteResult.Error or SQLiteResult.Corrupt or SQLiteResult.NotADatabase ? SQLiteResult.Corrupt : rc;
+            }
+
+            if (problems is [QueryBuilder.QuickCheckPassed])
+            {
+                return SQLiteResult.Ok;
+            }
+
+            _logError($"The file {DatabasePath} is damaged: {string.Join("; ", problems.Take(5))}");
+            return SQLiteResult.Corrupt;
+        }
+    }
+
+    /// <summary>
+    /// Every row of a damaged table that can still be read, in id order: the rows on a damaged page are skipped and
+    /// reading goes on after them.
+    /// </summary>
+    /// <param name="tableName">The table, whose key is "id".</param>
+    /// <param name="complete">False when some rows could not be read.</param>
+    public DataTable GetReadableData(string tableName, out bool complete) =>
+        ReadableRows.Read(_connection, tableName, EnsureOpen(), out complete);
 
     /// <summary>The row with the given id, bound as a parameter; an empty table on failure.</summary>
     public DataTable GetDataById(string tableName, long id) =>
-        ExecuteQuery(QueryBuilder.SelectByIdQuery(tableName), tableName, id);
+        ExecuteQuery(QueryBuilder.SelectByIdQuery(tableName), tableName, id, out _);
 
     /// <summary>
     /// Writes the rows with "REPLACE INTO" in one transaction: a row whose id exists replaces it. Each row holds one
@@ -313,9 +384,10 @@ public sealed class SQLiteHelper : IDisposable
         return true;
     }
 
-    private DataTable ExecuteQuery(string query, string tableName, long? id)
+    private DataTable ExecuteQuery(string query, string tableName, long? id, out int rc)
     {
         var table = new DataTable();
+        rc = SQLiteResult.Error;
         if (!IsBuilt(query, tableName) || !EnsureOpen()
             || _connection.Prepare(query, out var statement) != SQLiteResult.Ok)
         {
@@ -329,7 +401,7 @@ public sealed class SQLiteHelper : IDisposable
                 raw.sqlite3_bind_int64(statement, 1, key);
             }
 
-            var rc = DataTableReader.Read(statement, table);
+            rc = DataTableReader.Read(statement, table);
             if (rc != SQLiteResult.Done)
             {
                 _connection.LogLastError($"Reading {tableName}", rc);

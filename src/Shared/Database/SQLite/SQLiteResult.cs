@@ -9,6 +9,9 @@ public static class SQLiteResult
     /// <summary>A generic failure; also what the layer reports for every failure it does not pass through.</summary>
     public const int Error = 1;
 
+    /// <summary>The file can only be read.</summary>
+    public const int ReadOnly = 8;
+
     /// <summary>The file is damaged.</summary>
     public const int Corrupt = 11;
 

@@ -16,8 +16,8 @@ public sealed class ErrorPanel : Component
     public void Setup(Text title, Text description, Button button) => (_title, _desc, _btn) = (title, description, button);
 
     /// <summary>
-    /// Shows the texts; the button runs <paramref name="onYes"/> (if given) and then hides the panel. The button keeps
-    /// the label of the panel's design, so <paramref name="yes"/> changes nothing.
+    /// Shows the texts; the button hides the panel and then runs <paramref name="onYes"/> (if given), which may show
+    /// the panel again. The button keeps the label of the panel's design, so <paramref name="yes"/> changes nothing.
     /// </summary>
     public void ShowPanel(string title, string desc, string? yes, Action? onYes)
     {
@@ -27,8 +27,8 @@ public sealed class ErrorPanel : Component
         _btn.RemoveAllListeners();
         _btn.AddListener(() =>
         {
-            onYes?.Invoke();
             Hide();
+            onYes?.Invoke();
         });
         GameObject.SetActive(true);
     }

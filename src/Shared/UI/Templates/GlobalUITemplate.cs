@@ -22,7 +22,9 @@ public static class GlobalUITemplate
     public static void Build(GameObject root)
     {
         var global = root.AddComponent<GlobalUI>();
-        global.Setup(BuildErrorPanel(root.Transform), BuildLoading(root.Transform), BuildInterlude(root.Transform), BuildPopupLayer(root.Transform));
+        var error = BuildErrorPanel(root.Transform);
+        global.Setup(error, BuildLoading(root.Transform), BuildInterlude(root.Transform), BuildPopupLayer(root.Transform));
+        root.AddComponent<DatabaseNoticeView>().Setup(error);
     }
 
     private static PopupManager BuildPopupLayer(Transform parent)

@@ -20,7 +20,7 @@ public class CalculateOnTapPieceResultModel
         var (dh, dv) = GetIndexDiff(piece.DirectionType);
         var moveCount = 1;
         var last = 0;
-        OnTapPieceResultType result;
+        OnTapPieceResultType result = default;
 
         while (true)
         {

@@ -1,0 +1,31 @@
+using Tamblin.Shared.Database.SQLite;
+
+namespace Tamblin.Shared.Database;
+
+/// <summary>The notices the data layer gives the player, with their error numbers; lines fit the error panel.</summary>
+public static class DatabaseWord
+{
+    /// <summary>The saved game could not be read at all; the game started anew.</summary>
+    public const int UnreadableCode = 501;
+
+    /// <summary>Pages of the saved game were damaged; the game goes on with every row that could be read.</summary>
+    public const int DamagedCode = 502;
+
+    /// <summary>Progress cannot be saved.</summary>
+    public const int NotSavedCode = 503;
+
+    /// <summary>The saved game cannot be opened, so the game cannot start.</summary>
+    public const int CannotOpenCode = 504;
+
+    public static DatabaseNotice Unreadable(DatabaseFault fault) => new(UnreadableCode, "Saved game unreadable",
+        $"Your saved game could not be\nread: {DatabaseFaultDiagnosis.Describe(fault)}.\nThe game starts anew; the\nold file was kept.");
+
+    public static DatabaseNotice Damaged() => new(DamagedCode, "Saved game damaged",
+        "Part of your saved game was\ndamaged. The game goes on\nwith all that could be read;\nthe damaged file was kept.");
+
+    public static DatabaseNotice NotSaved(DatabaseFault fault) => new(NotSavedCode, "Progress not saved",
+        $"Progress cannot be saved:\n{DatabaseFaultDiagnosis.Describe(fault)}.\nYou can keep playing, but\nnew progress may be lost.");
+
+    public static DatabaseNotice CannotOpen(DatabaseFault fault) => new(CannotOpenCode, "The game cannot start",
+        $"Your saved game cannot be\nopened: {DatabaseFaultDiagnosis.Describe(fault)}.");
+}

@@ -1,0 +1,64 @@
+using Slidora.Core.Play;
+using Slidora.Data.Gimmick;
+using Slidora.Data.OnTapResult;
+using Slidora.Define;
+using Slidora.Rules.Tests.Fixtures;
+
+namespace Slidora.Rules.Tests.Play;
+
+public class PuzzleAttemptTests
+{
+    [Fact]
+    public void A_blocked_slide_resets_the_success_streak_that_sets_the_note_pitch()
+    {
+        // Column 0: the bottom piece leaves downwards, the middle one runs into the top one, then the top one leaves.
+        using var attempt = new PuzzleAttempt(Boards.FromRows([11], [1], [11], [1], [14], [1], [2]), limitMoveCount: 5);
+
+        var results = new[] { 4, 2, 0 }.Select(square => (OnTapPieceResultData)attempt.Tap(square).Result!).ToList();
+
+        Assert.Equal(
+            [(OnTapPieceResultType.Success, 0), (OnTapPieceResultType.Fail, 1), (OnTapPieceResultType.Success, 0)],
+            results.Select(r => (r.ResultType, r.SuccessContinuousCount)));
+        Assert.Equal(1, attempt.MoveCount.SuccessContinuousCount);
+    }
+
+    /// <summary>A layout, its move budget, the taps, what each tap did, and how the attempt stands after them with how many moves left.</summary>
+    public static TheoryData<int[][], int, int[], string[], GameStateType, int> Scripts => new()
+    {
+        // The locked piece ignores a tap until a spent move has counted its lock down; the emptied board clears.
+        {
+            [[11], [1], [2101], [1], [2]], 3, [2, 0, 2, 0],
+            ["ignored: the piece is locked for 1 more move(s)", "Success", "Success", "ignored: the attempt has ended (Clear)"],
+            GameStateType.Clear, 1
+        },
+        // A blocked slide spends the last move, and the attempt fails.
+        { [[14], [1], [11], [1], [2]], 1, [2, 0], ["Fail", "ignored: the attempt has ended (Fail)"], GameStateType.Fail, 0 },
+        // An empty cell is not tapped; the switch spends a move carrying the piece below it, and then blocks it.
+        {
+            [[11], [1], [101], [1], [2]], 3, [4, 2, 4],
+            ["ignored: nothing to tap on a Foundation square", "Reverse", "Fail"], GameStateType.Playing, 1
+        },
+        { [[11]], 0, [0], ["ignored: no move left"], GameStateType.Playing, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void Each_tap_spends_a_move_counts_locks_down_and_settles_the_attempt(
+        int[][] layout, int limit, int[] taps, string[] steps, GameStateType state, int movesLeft)
+    {
+        using var attempt = new PuzzleAttempt(Boards.FromRows(layout), limit);
+
+        var played = taps.Select(square => Describe(attempt.Tap(square))).ToList();
+
+        Assert.Equal(steps, played);
+        Assert.Equal((state, movesLeft), (attempt.State, attempt.MoveCount.RemainMoveCount.CurrentValue));
+    }
+
+    private static string Describe(AttemptStep step) => step switch
+    {
+        { IgnoredReason: { } reason } => "ignored: " + reason,
+        { Result: OnTapPieceResultData piece } => piece.ResultType.ToString(),
+        { Result: OnTapGimmickResultData gimmick } => gimmick.GimmickType.ToString(),
+        _ => "nothing",
+    };
+}
