@@ -1,13 +1,6 @@
 using System.Globalization;
-using Slidora.Art;
-using Slidora.Starter;
 using Tamblin.Engine.Desktop;
-using Tamblin.Engine.SceneGraph;
 using Tamblin.PuzzleBench;
-using Tamblin.Shared.Audio;
-using Tamblin.Shared.Native.Vibration;
-using Tamblin.Shared.UI.Global;
-using Tamblin.Shared.UI.Templates;
 
 // Opens the puzzle scene alone in the window, with a database and master data of its own in a temporary folder.
 //   dotnet run --project bench/PuzzleBench -- LAYOUT.json --limit N [--autoplay] [--taps S,S,...]
@@ -42,22 +35,9 @@ var options = new DesktopHostOptions
     MaxFrames = IntOption("--frames", int.MaxValue),
 };
 using var host = new DesktopHost(options);
-SharedTemplates.Register(host.World.Resources);
-SlidoraTemplates.Register(host.World.Resources);
 var services = new BenchGameServices();
-host.World.Scenes.Register("Puzzle", () =>
-{
-    if (GlobalUI.I is null)
-    {
-        host.World.Resources.Instantiate(host.World.Resources.Load<GameObject>(SharedTemplates.GlobalUIPath)!);
-        var managers = new GameObject("Managers");
-        managers.AddComponent<KVAudioManager>();
-        managers.AddComponent<KVVibrateManager>();
-    }
-
-    SlidoraScene.Build(services, () => true);
-});
-host.World.Scenes.LoadScene("Puzzle");
+PuzzleSceneSetup.Register(host.World, services);
+host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
 
 var player = plans.Count > 0 ? new AutoPlayer(host.World, (point, down) => host.PointerOverride = (point, down), level => plans[level]) : null;
 var shots = StringOption("--shots") is { } shotFolder ? new ShotTaker(host, shotFolder, StringOption("--item")) : null;
