@@ -172,28 +172,32 @@ public sealed class MovePieceDirector
 
     /// <summary>
     /// <paramref name="count"/> hops of T each from the piece's world position, the stack following k × D behind; how
-    /// the last hop ends is <paramref name="end"/>.
+    /// the last hop ends is <paramref name="end"/>. Every hop is scheduled at once, hop i after i × T, so that no frame
+    /// passes between one landing and the next take-off; each hop turns from the angles the previous one left.
     /// </summary>
     private async Task Hops(PieceView pieceView, int count, HopEnd end, CancellationToken ct)
     {
         var start = pieceView.Node.Position;
         var step = GetMoveDiff(pieceView.DirectionType);
+        var angles = pieceView.Node.EulerAngles;
         var children = pieceView.ChildPieceViews;
         for (var i = 0; i < count; i++)
         {
             var last = i == count - 1;
             var target = new Vector3(start.X + step.X * (i + 1), HopHeight, start.Z + step.Z * (i + 1));
-            var angles = pieceView.Node.EulerAngles + (i % 2 == 0 ? _rotateDiff : -_rotateDiff);
+            angles += i % 2 == 0 ? _rotateDiff : -_rotateDiff;
             var fall = last && end == HopEnd.Fall;
-            Hop(pieceView.Node, target, angles, 0, fall);
+            var hopStart = i * _moveTimePerSquare;
+            Hop(pieceView.Node, target, angles, hopStart, fall);
             for (var k = 1; k <= children.Count; k++)
             {
                 var stacked = last && end == HopEnd.Stack ? target with { Y = HopHeight + HopHeight * k } : target;
-                Hop(children[k - 1].Node, stacked, angles, k * _pieceChildDelayTime, fall);
+                Hop(children[k - 1].Node, stacked, angles, hopStart + k * _pieceChildDelayTime, fall);
             }
-
-            await Frames.Delay(last && end == HopEnd.Bomb ? BombLastHopShare * _moveTimePerSquare : _moveTimePerSquare, ct);
         }
+
+        var lastWait = end == HopEnd.Bomb ? BombLastHopShare * _moveTimePerSquare : _moveTimePerSquare;
+        await Frames.Delay(count == 0 ? 0 : (count - 1) * _moveTimePerSquare + lastWait, ct);
     }
 
     /// <summary>One body's hop: a jump of height J to the target and a turn to the world angles, both T long after the delay.</summary>

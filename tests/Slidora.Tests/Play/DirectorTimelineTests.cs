@@ -10,9 +10,9 @@ namespace Slidora.Tests.Play;
 
 /// <summary>
 /// The directors' timelines on the manual clock, with a hop time T of 0.1 s, a stack delay D of 0.05 s and 10 ms frames:
-/// hops and their turns, falls, bumps and returns, stops with stacks, the switch, the bomb item and the hammer. A wait
-/// begun in a frame is first tested on the next, so each step that follows a wait starts one frame (10 ms) late: the
-/// frame counts below add one frame per wait.
+/// hops and their turns, falls, bumps and returns, stops with stacks, the switch, the bomb item and the hammer. The code
+/// after an await resumes on the frame after the wait ends, so each step that follows a wait starts one frame (10 ms)
+/// late: the frame counts below add one frame per await (the hops of a move are scheduled at once and have none).
 /// </summary>
 public sealed class DirectorTimelineTests(OpenGame game) : IClassFixture<OpenGame>
 {
@@ -41,17 +41,17 @@ public sealed class DirectorTimelineTests(OpenGame game) : IClassFixture<OpenGam
 
         PuzzleScene.TapPiece(Id(5, 1));
         var poses = new List<(float Z, float Y, float TurnX)>();
-        foreach (var frames in new[] { 10, 11, 11 })
+        foreach (var frames in new[] { 10, 10, 10 })
         {
             scene.Step(frames);
             poses.Add((piece.Node.Position.Z - start.Z, piece.Node.Position.Y, piece.Node.EulerAngles.X));
         }
 
         Assert.Equal([(1.2f, 0.16f, 180f), (2.4f, 0.16f, 0f), (3.6f, 0.16f, 180f)], poses.Select(Rounded));
-        scene.Step(2);
+        scene.Step(3);
         Assert.Equal(0, scene.Model.PieceState.MovingSuccessPieceCount.CurrentValue);
         Assert.False(piece.IsArrowShown);
-        scene.Step(33);
+        scene.Step(32);
         Assert.True(piece.Node.Position.Y < -5, "half way through the fall");
         scene.Step(36);
         Assert.False(piece.GameObject.ActiveSelf);
@@ -108,7 +108,7 @@ public sealed class DirectorTimelineTests(OpenGame game) : IClassFixture<OpenGam
         var hops = (row - 1) / 2 - 1;
 
         PuzzleScene.TapPiece(Id(row, 1));
-        scene.Step(hops * 11 + 20);
+        scene.Step(hops * 10 + 21);
         Assert.Equal(halfWayTurn, piece.Node.LocalEulerAngles.X, 1f);
         Assert.Contains(VibrateType.Heavy, scene.Vibrations);
         scene.Step(32);
@@ -127,7 +127,7 @@ public sealed class DirectorTimelineTests(OpenGame game) : IClassFixture<OpenGam
         var child = piece.ChildPieceViews[0];
 
         PuzzleScene.TapPiece(Id(5, 1));
-        scene.Step(21);
+        scene.Step(20);
         Assert.Equal(0.16f, piece.Node.Position.Y, Tolerance);
         scene.Step(5);
         Assert.Equal(0.32f, child.Node.Position.Y, 0.02f);
