@@ -58,8 +58,8 @@ public static class BoardScene
 
         Sparkles(board.Transform);
         BuildHud(hud.Transform);
-        var popup = BuildPopup();
-        return new BoardSceneContent(camera, tiles, pieces, popup);
+        var (popup, fade) = BuildPopup();
+        return new BoardSceneContent(camera, tiles, pieces, popup, fade);
     }
 
     private static Camera BuildCamera()
@@ -166,14 +166,14 @@ public static class BoardScene
         }
     }
 
-    private static CanvasGroup BuildPopup()
+    private static (CanvasGroup Group, Tweener<float> Fade) BuildPopup()
     {
         var canvas = Canvas.Create("Popup", sortOrder: 10);
 
         var panel = Element("Panel", canvas.Transform, new Vector2(320, 560), new Vector2(460, 300));
         var group = panel.AddComponent<CanvasGroup>();
         // The popup keeps fading in and out, so every frame redraws a changing popup.
-        group.TweenFade(0.55f, 1f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo);
+        var fade = group.TweenFade(0.55f, 1f).SetEase(Ease.InSine).SetLoops(-1, LoopType.Yoyo);
         var face = panel.AddComponent<Image>();
         face.Shape = ImageShape.RoundedRectangle;
         face.CornerRadius = 28;
@@ -192,7 +192,7 @@ public static class BoardScene
         okFace.CornerRadius = 32;
         okFace.Color = Palette.Accent;
         AddText(Element("Label", ok.Transform, Vector2.Zero, new Vector2(200, 64), centred: true), "OK", 32, Palette.Ink);
-        return group;
+        return (group, fade);
     }
 
     private static void Pill(GameObject element)

@@ -1,9 +1,11 @@
 using Slidora.Art;
+using Slidora.Resource.Sound;
 using Slidora.Service;
 using Slidora.Starter;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Shared.Audio;
+using Tamblin.Shared.Database;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Templates;
@@ -11,7 +13,7 @@ using Tamblin.Shared.UI.Templates;
 namespace Tamblin.PuzzleBench;
 
 /// <summary>
-/// Registers the templates and the scene "Puzzle" in a world: the puzzle alone, with the global UI and the audio and
+/// Registers the templates, the sounds and the scene "Puzzle" in a world: the puzzle alone, with the global UI and the audio and
 /// vibration managers made by its first load (they survive the reloads that follow each attempt).
 /// </summary>
 internal static class PuzzleSceneSetup
@@ -22,6 +24,7 @@ internal static class PuzzleSceneSetup
     {
         SharedTemplates.Register(world.Resources);
         SlidoraTemplates.Register(world.Resources);
+        SlidoraSoundBank.Register(world.Resources, DBModel.I.Game.Bgm.Values.Select(row => row.Path));
         world.Scenes.Register(SceneName, () =>
         {
             if (GlobalUI.I is null)

@@ -74,6 +74,9 @@ public sealed class DesktopHost : IGameHost
     /// <summary>Whether UI text uses a TrueType font (false: raylib's built-in font).</summary>
     public bool HasTrueTypeFont => _font.IsTrueType;
 
+    /// <summary>The UI font atlas, whose texture raylib's shapes are drawn from too.</summary>
+    internal FontAtlas Font => _font;
+
     /// <summary>Meshes and particles drawn in the last frame.</summary>
     public int DrawCalls => _scene.DrawCalls;
 
@@ -98,6 +101,7 @@ public sealed class DesktopHost : IGameHost
     public bool RunFrame()
     {
         var start = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         if (Raylib.WindowShouldClose())
         {
             return false;
@@ -135,7 +139,8 @@ public sealed class DesktopHost : IGameHost
         FirstFramePresentedAt ??= DateTime.UtcNow;
         if (_options.RecordFrameStats)
         {
-            _frameStats.Add(new FrameStat(FrameCount, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
+            var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            _frameStats.Add(new FrameStat(FrameCount, milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
         }
 
         return true;

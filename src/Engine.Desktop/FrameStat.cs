@@ -1,4 +1,7 @@
 namespace Tamblin.Engine.Desktop;
 
-/// <summary>One presented frame: its number and the milliseconds from its start until it was on screen.</summary>
-public readonly record struct FrameStat(int Frame, double FrameMilliseconds);
+/// <summary>
+/// One presented frame: its number, the milliseconds from its start until it was on screen, and the managed bytes the
+/// host's thread allocated meanwhile.
+/// </summary>
+public readonly record struct FrameStat(int Frame, double FrameMilliseconds, long AllocatedBytes);

@@ -15,7 +15,8 @@ namespace Tamblin.Engine.Desktop.Tests;
 /// The real window under a (virtual) display: a window wider than the portrait game area, so bars fill its sides.
 /// Screenshots are kept in the test output folder for a look.
 /// </summary>
-public sealed class WindowTests(SharedWindow window) : IClassFixture<SharedWindow>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests(SharedWindow window)
 {
     private const int WindowWidth = SharedWindow.Width;
     private const int WindowHeight = SharedWindow.Height;
@@ -25,13 +26,13 @@ public sealed class WindowTests(SharedWindow window) : IClassFixture<SharedWindo
     [Fact]
     public void The_board_is_drawn_letterboxed_with_lit_tiles_and_readable_text()
     {
-        var path = ScreenshotPath("board.png");
+        var path = WindowCapture.ScreenshotPath("board.png");
         List<Vector2> emptyTileCentres = [];
         ScreenInfo screen = null!;
         window.Run(host =>
         {
             var content = BoardScene.Build();
-            RunFrames(host, 3, path);
+            WindowCapture.RunFrames(host, 3, path);
             screen = host.World.Screen;
             emptyTileCentres = EmptyTileCentres(content, screen);
             Assert.True(host.HasTrueTypeFont, "fontconfig found no TrueType font");
@@ -64,14 +65,14 @@ public sealed class WindowTests(SharedWindow window) : IClassFixture<SharedWindo
     [Fact]
     public void Plus_x_is_drawn_to_the_right_and_plus_z_up_the_screen()
     {
-        var path = ScreenshotPath("axes.png");
+        var path = WindowCapture.ScreenshotPath("axes.png");
         Vector2 middle = default, right = default, up = default;
         window.Run(host =>
         {
             var camera = TopDownCamera();
             Marker(new Vector3(2, 0, 0), EngineColor.Red);
             Marker(new Vector3(0, 0, 2), new EngineColor(0, 0, 1));
-            RunFrames(host, 2, path);
+            WindowCapture.RunFrames(host, 2, path);
             Vector2 Window(Vector3 point) => host.World.Screen.ReferenceToWindow(camera.WorldToReferencePoint(point));
             (middle, right, up) = (Window(Vector3.Zero), Window(new Vector3(2, 0, 0)), Window(new Vector3(0, 0, 2)));
         });
@@ -131,7 +132,7 @@ public sealed class WindowTests(SharedWindow window) : IClassFixture<SharedWindo
     [Fact]
     public void A_mask_clips_its_content_and_a_pressed_button_is_drawn_with_its_tint()
     {
-        var path = ScreenshotPath("mask.png");
+        var path = WindowCapture.ScreenshotPath("mask.png");
         ScreenInfo screen = null!;
         window.Run(host =>
         {
@@ -141,7 +142,7 @@ public sealed class WindowTests(SharedWindow window) : IClassFixture<SharedWindo
             Element(viewport.Transform, new Vector2(400, 100), Vector2.Zero, EngineColor.Red);
             var button = Element(canvas.Transform, new Vector2(100, 100), new Vector2(200, 0), EngineColor.White);
             button.GetComponent<UI.Image>()!.Tint = new EngineColor(0, 0, 1);
-            RunFrames(host, 2, path);
+            WindowCapture.RunFrames(host, 2, path);
             screen = host.World.Screen;
         });
 
@@ -156,20 +157,20 @@ public sealed class WindowTests(SharedWindow window) : IClassFixture<SharedWindo
     [Fact]
     public void An_image_with_a_sprite_draws_the_picture_stretched_and_tinted()
     {
-        var picture = ScreenshotPath("sprite-source.png");
+        var picture = WindowCapture.ScreenshotPath("sprite-source.png");
         Directory.CreateDirectory(Path.GetDirectoryName(picture)!);
         var source = Raylib.GenImageColor(16, 16, new Raylib_cs.Color(255, 0, 0, 255));
         Raylib.ImageDrawRectangle(ref source, 8, 0, 8, 16, new Raylib_cs.Color(255, 255, 255, 255));
         Raylib.ExportImage(source, picture);
         Raylib.UnloadImage(source);
-        var path = ScreenshotPath("sprite.png");
+        var path = WindowCapture.ScreenshotPath("sprite.png");
         ScreenInfo screen = null!;
         window.Run(host =>
         {
             var canvas = UI.Canvas.Create("Canvas");
             var image = Element(canvas.Transform, new Vector2(400, 200), Vector2.Zero, new EngineColor(1, 1, 0)).GetComponent<UI.Image>()!;
             image.Sprite = Sprite.FromFile(picture);
-            RunFrames(host, 2, path);
+            WindowCapture.RunFrames(host, 2, path);
             screen = host.World.Screen;
         });
 
@@ -187,20 +188,6 @@ public sealed class WindowTests(SharedWindow window) : IClassFixture<SharedWindo
         rect.GameObject.AddComponent<UI.Image>().Color = color;
         return rect;
     }
-
-    /// <summary>Runs <paramref name="frames"/> frames and saves the last one at <paramref name="screenshot"/>.</summary>
-    private static void RunFrames(DesktopHost host, int frames, string screenshot)
-    {
-        for (var i = 1; i < frames; i++)
-        {
-            host.RunFrame();
-        }
-
-        host.CaptureNextFrame(screenshot);
-        host.RunFrame();
-    }
-
-    private static string ScreenshotPath(string name) => Path.Combine(AppContext.BaseDirectory, "screenshots", name);
 
     /// <summary>Window points at the middle of plain floor tiles that nothing covers: no piece, no popup panel, no HUD.</summary>
     private static List<Vector2> EmptyTileCentres(BoardSceneContent content, ScreenInfo screen)

@@ -51,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         _cameras.Clear();
-        _cameras.AddRange(_world.Scenes.FindObjectsOfType<Camera>());
+        _cameras.AddRange(Camera.AllOf(_world));
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         var (origin, size) = _world.Screen.GameArea;
         for (var i = 0; i < _cameras.Count; i++)
@@ -70,16 +70,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The colour to clear the window to before drawing: the first camera's background.</summary>
     public Raylib_cs.Color ClearColor(Raylib_cs.Color fallback)
     {
-        Camera? first = null;
-        foreach (var camera in _world.Scenes.FindObjectsOfType<Camera>())
-        {
-            if (first is null || camera.Depth < first.Depth)
-            {
-                first = camera;
-            }
-        }
-
-        return first?.BackgroundColor.ToRaylib() ?? fallback;
+        return Camera.MainOf(_world)?.BackgroundColor.ToRaylib() ?? fallback;
     }
 
     public void Dispose()
@@ -117,8 +108,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawMeshes(Camera camera, bool translucent)
     {
-        foreach (var batch in _registry.Batches)
+        var batches = _registry.Batches;
+        for (var b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             var single = batch.Material.Lit ? _lit : _unlit;
             var renderers = batch.Renderers;
             for (var i = 0; i < renderers.Count; i++)
@@ -179,8 +172,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawParticles()
     {
-        foreach (var system in _particles.Systems)
+        var systems = _particles.Systems;
+        for (var s = 0; s < systems.Count; s++)
         {
+            var system = systems[s];
             if (system.ParticleCount == 0)
             {
                 continue;

@@ -21,12 +21,15 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
     private const int CornerSegments = 8;
 
     private readonly SpriteTextures _sprites = new();
+    private readonly List<(int Start, int End)> _lines = [];
     private CanvasRect? _scissor;
 
     public void Draw()
     {
-        foreach (var canvas in UIDrawOrder.Canvases(world))
+        var canvases = UIDrawOrder.Canvases(world);
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             var parent = canvas.Transform.Parent;
             DrawNode(canvas.Transform, canvas, parent is null ? 1 : CanvasGroup.AlphaAbove(parent), RectMask.ClipRectFor(canvas.Transform));
         }
@@ -179,17 +182,51 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
         var size = text.FontSize * scale;
         var spacing = text.Spacing * scale;
         var color = text.TintedColor.ToRaylib(alpha);
-        var lines = content.Count('\n') + 1;
+        BreakLines(content, text.WordWrap ? rect.Width : float.PositiveInfinity, size, spacing);
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;
-        var top = rect.Y + row * (rect.Height - lines * size) / 2;
-        var start = 0;
-        for (var line = 0; line < lines; line++)
+        var top = rect.Y + row * (rect.Height - _lines.Count * size) / 2;
+        for (var line = 0; line < _lines.Count; line++)
         {
-            var end = content[start..].IndexOf('\n') is var at and >= 0 ? start + at : content.Length;
+            var (start, end) = _lines[line];
             var width = LineWidth(content[start..end], size, spacing);
             var x = rect.X + column * (rect.Width - width) / 2;
             DrawLine(text, start, end, new Vector2(x, top + line * size), size, spacing, color);
+        }
+    }
+
+    /// <summary>
+    /// Fills <see cref="_lines"/> with the lines of <paramref name="content"/>: broken at every "\n", and at spaces
+    /// where a line would be wider than <paramref name="maxWidth"/> (a word wider than that stands on its own line). An
+    /// infinite width measures nothing.
+    /// </summary>
+    private void BreakLines(ReadOnlySpan<char> content, float maxWidth, float size, float spacing)
+    {
+        _lines.Clear();
+        for (var start = 0; ; )
+        {
+            var end = content[start..].IndexOf('\n') is var at and >= 0 ? start + at : content.Length;
+            var lineStart = start;
+            var lastSpace = -1;
+            for (var i = float.IsFinite(maxWidth) ? start : end + 1; i <= end;)
+            {
+                var wordEnd = content[i..end].IndexOf(' ') is var space and >= 0 ? i + space : end;
+                if (lastSpace > lineStart && LineWidth(content[lineStart..wordEnd], size, spacing) > maxWidth)
+                {
+                    _lines.Add((lineStart, lastSpace));
+                    lineStart = lastSpace + 1;
+                }
+
+                lastSpace = wordEnd;
+                i = wordEnd + 1;
+            }
+
+            _lines.Add((lineStart, end));
+            if (end == content.Length)
+            {
+                return;
+            }
+
             start = end + 1;
         }
     }

@@ -46,5 +46,14 @@ public sealed class AudioClip
     /// <summary>Reads a RIFF WAV of integer PCM (8, 16, 24 or 32 bits) or 32-bit float samples.</summary>
     public static AudioClip FromWav(Stream stream, string name) => WavReader.Read(stream, name);
 
+    /// <summary>Writes the clip as a 16-bit PCM WAV file (samples beyond -1 to 1 clipped).</summary>
+    public void WriteWav(string path)
+    {
+        using var stream = File.Create(path);
+        WriteWav(stream);
+    }
+
+    public void WriteWav(Stream stream) => WavWriter.Write(this, stream);
+
     public override string ToString() => $"AudioClip \"{Name}\" ({Length:0.###} s)";
 }

@@ -71,9 +71,12 @@ public sealed class EngineWorld
     /// <summary>Adds a system ticked every frame in its phase; one system of each type.</summary>
     public T AddSystem<T>(T system) where T : IFrameSystem
     {
-        if (_systems.Any(s => s.GetType() == system.GetType()))
+        foreach (var existing in _systems)
         {
-            throw new InvalidOperationException($"{typeof(T).Name} is already part of this world.");
+            if (existing.GetType() == system.GetType())
+            {
+                throw new InvalidOperationException($"{typeof(T).Name} is already part of this world.");
+            }
         }
 
         _systems.Add(system);
@@ -81,12 +84,24 @@ public sealed class EngineWorld
     }
 
     /// <summary>The system of type <typeparamref name="T"/>, added with <paramref name="create"/> on first use.</summary>
-    public T GetOrAddSystem<T>(Func<T> create) where T : class, IFrameSystem =>
-        _systems.OfType<T>().FirstOrDefault() ?? AddSystem(create());
+    public T GetOrAddSystem<T>(Func<T> create) where T : class, IFrameSystem => Find<T>() ?? AddSystem(create());
 
     public T GetSystem<T>() where T : class, IFrameSystem =>
-        _systems.OfType<T>().FirstOrDefault()
-        ?? throw new InvalidOperationException($"{typeof(T).Name} is not part of this world.");
+        Find<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not part of this world.");
+
+    /// <summary>The first system of type <typeparamref name="T"/>; a loop, as systems are looked up every frame.</summary>
+    private T? Find<T>() where T : class
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>
     /// Makes this world the current one, installs its main-thread context on the calling thread and makes its frames

@@ -37,13 +37,9 @@ public static class PointerHitTest
         var canvases = UIDrawOrder.Canvases(world);
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
-            var graphics = UIDrawOrder.Graphics(canvases[c]);
-            for (var g = graphics.Count - 1; g >= 0; g--)
+            if (UIDrawOrder.LastDrawn(canvases[c], canvasPoint, static (graphic, point) => Catches(graphic, point)) is { } top)
             {
-                if (Catches(graphics[g], canvasPoint))
-                {
-                    return graphics[g];
-                }
+                return top;
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.Scenes;
 
 namespace Tamblin.Engine.Physics;
 
@@ -37,4 +38,9 @@ public abstract class Collider : Component
     /// misses the shape or starts inside it.
     /// </summary>
     protected abstract float? IntersectLocal(Vector3 origin, Vector3 direction);
+
+    /// <summary>Joins the world's colliders; a shape that overrides this calls it.</summary>
+    protected override void OnEnable() => LiveComponents<Collider>.Of(World).Add(this);
+
+    protected override void OnDisable() => LiveComponents<Collider>.Of(World).Remove(this);
 }

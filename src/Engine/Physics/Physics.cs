@@ -1,5 +1,6 @@
 using Tamblin.Engine.Core;
 using Tamblin.Engine.Rendering;
+using Tamblin.Engine.Scenes;
 
 namespace Tamblin.Engine.Physics;
 
@@ -9,19 +10,33 @@ public static class Physics
     /// <summary>A layer mask that selects every layer.</summary>
     public const int AllLayers = ~0;
 
-    /// <summary>The nearest hit within <paramref name="maxDistance"/> on a layer in <paramref name="layerMask"/>.</summary>
+    /// <summary>
+    /// The nearest hit within <paramref name="maxDistance"/> on a layer in <paramref name="layerMask"/> (the first
+    /// collider made among equally near ones). Allocates nothing: every press on the board asks it.
+    /// </summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
-        var hits = RaycastAll(ray, maxDistance, layerMask);
-        hit = hits.Length > 0 ? hits[0] : default;
-        return hits.Length > 0;
+        hit = default;
+        var found = false;
+        var colliders = LiveComponents<Collider>.Of(EngineWorld.Current).Items;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (IsInMask(collider.GameObject.Layer, layerMask) && collider.Raycast(ray, maxDistance, out var candidate)
+                && (!found || candidate.Distance < hit.Distance))
+            {
+                (hit, found) = (candidate, true);
+            }
+        }
+
+        return found;
     }
 
     /// <summary>Every hit within <paramref name="maxDistance"/> on a layer in <paramref name="layerMask"/>, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         var hits = new List<RaycastHit>();
-        foreach (var collider in EngineWorld.Current.Scenes.FindObjectsOfType<Collider>())
+        foreach (var collider in LiveComponents<Collider>.Of(EngineWorld.Current).Items)
         {
             if (IsInMask(collider.GameObject.Layer, layerMask) && collider.Raycast(ray, maxDistance, out var hit))
             {

@@ -33,7 +33,16 @@ public sealed class GameFrameProvider(GameClock clock) : FrameProvider
             _added.Clear();
         }
 
-        _items.RemoveAll(item => !Advance(item));
+        var kept = 0;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (Advance(_items[i]))
+            {
+                _items[kept++] = _items[i];
+            }
+        }
+
+        _items.RemoveRange(kept, _items.Count - kept);
     }
 
     private bool Advance(IFrameRunnerWorkItem item)

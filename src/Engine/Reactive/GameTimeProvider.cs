@@ -49,7 +49,7 @@ public sealed class GameTimeProvider : TimeProvider
             GameTimer? next;
             lock (_lock)
             {
-                next = _timers.Where(t => t.DueAt <= now).MinBy(t => t.DueAt);
+                next = EarliestDue(now);
                 next?.Reschedule();
             }
 
@@ -60,6 +60,21 @@ public sealed class GameTimeProvider : TimeProvider
 
             next.Fire();
         }
+    }
+
+    /// <summary>The timer due first among those due by <paramref name="now"/> (the first made among equals); under the lock.</summary>
+    private GameTimer? EarliestDue(long now)
+    {
+        GameTimer? earliest = null;
+        foreach (var timer in _timers)
+        {
+            if (timer.DueAt <= now && (earliest is null || timer.DueAt < earliest.DueAt))
+            {
+                earliest = timer;
+            }
+        }
+
+        return earliest;
     }
 
     private static long ToTicks(double seconds) => (long)Math.Round(seconds * TimeSpan.TicksPerSecond);

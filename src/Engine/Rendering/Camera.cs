@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.Scenes;
 
 namespace Tamblin.Engine.Rendering;
 
@@ -26,8 +27,27 @@ public sealed class Camera : Component
     /// <summary>Layers this camera draws and picks (bit i for layer i).</summary>
     public int CullingMask { get; set; } = ~0;
 
-    /// <summary>The enabled camera with the lowest depth in the live scenes, or null.</summary>
-    public static Camera? Main => Core.EngineWorld.Current.Scenes.FindObjectsOfType<Camera>().OrderBy(c => c.Depth).FirstOrDefault();
+    /// <summary>The enabled camera with the lowest depth in the live scenes (the first made among equals), or null.</summary>
+    public static Camera? Main => MainOf(Core.EngineWorld.Current);
+
+    /// <summary>The enabled cameras of <paramref name="world"/>'s live scenes, in the order they were made.</summary>
+    public static IReadOnlyList<Camera> AllOf(Core.EngineWorld world) => LiveComponents<Camera>.Of(world).Items;
+
+    /// <summary><see cref="Main"/> of <paramref name="world"/>.</summary>
+    public static Camera? MainOf(Core.EngineWorld world)
+    {
+        var cameras = AllOf(world);
+        Camera? main = null;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (main is null || cameras[i].Depth < main.Depth)
+            {
+                main = cameras[i];
+            }
+        }
+
+        return main;
+    }
 
     /// <summary>Visible width over height: the reference resolution's portrait aspect.</summary>
     public static float Aspect => Core.ScreenInfo.ReferenceResolution.X / Core.ScreenInfo.ReferenceResolution.Y;
@@ -67,4 +87,8 @@ public sealed class Camera : Component
         var halfWidth = halfHeight * Aspect;
         return new Vector2((view.X / halfWidth + 1) / 2 * reference.X, (1 - view.Y / halfHeight) / 2 * reference.Y);
     }
+
+    protected override void OnEnable() => LiveComponents<Camera>.Of(World).Add(this);
+
+    protected override void OnDisable() => LiveComponents<Camera>.Of(World).Remove(this);
 }

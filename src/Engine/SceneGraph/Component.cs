@@ -52,6 +52,9 @@ public abstract class Component
 
     internal bool IsStarted { get; private set; }
 
+    /// <summary>When the component was added to its object, counted per world: lower was added earlier.</summary>
+    internal long RegistrationIndex { get; set; }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     protected virtual void Awake()

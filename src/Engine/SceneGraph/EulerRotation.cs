@@ -36,6 +36,19 @@ public static class EulerRotation
         return new Vector3(Wrap(x * RadToDeg), Wrap(y * RadToDeg), Wrap(z * RadToDeg));
     }
 
+    /// <summary>
+    /// Angles that give the rotation, of its two forms ((x, y, z) and (180 - x, y + 180, z + 180)) and whole turns of
+    /// each angle, the one nearest <paramref name="near"/>.
+    /// </summary>
+    public static Vector3 FromQuaternion(Quaternion rotation, Vector3 near)
+    {
+        var first = FromQuaternion(rotation);
+        var second = new Vector3(180 - first.X, first.Y + 180, first.Z + 180);
+        first = Nearest(first, near);
+        second = Nearest(second, near);
+        return Vector3.DistanceSquared(first, near) <= Vector3.DistanceSquared(second, near) ? first : second;
+    }
+
     /// <summary>An angle in [0, 360).</summary>
     public static float Wrap(float degrees)
     {
@@ -47,4 +60,9 @@ public static class EulerRotation
 
         return wrapped >= 359.9995f ? 0 : wrapped;
     }
+
+    private static Vector3 Nearest(Vector3 angles, Vector3 near) =>
+        new(Nearest(angles.X, near.X), Nearest(angles.Y, near.Y), Nearest(angles.Z, near.Z));
+
+    private static float Nearest(float degrees, float near) => degrees + 360f * MathF.Round((near - degrees) / 360f);
 }

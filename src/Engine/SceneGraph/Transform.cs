@@ -4,15 +4,21 @@ namespace Tamblin.Engine.SceneGraph;
 
 /// <summary>
 /// Position, rotation and scale of a node relative to its parent, and the world values derived from them. Euler
-/// angles follow <see cref="EulerAngles"/>; the angles last set are returned as set, so a tween may run beyond 360.
+/// angles follow <see cref="EulerRotation"/>; the angles last set are returned as set, local or world, so a tween may
+/// run beyond 360.
 /// </summary>
 public sealed class Transform
 {
+    // World angles read back within this of those last set are the same angles, up to rounding through the parents.
+    private const float SameAnglesDegrees = 0.01f;
+
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localEuler;
     private Vector3 _localScale = Vector3.One;
+    private Vector3 _worldEuler;
+    private bool _hasWorldEuler;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -35,6 +41,7 @@ public sealed class Transform
         {
             _localRotation = Quaternion.Normalize(value);
             _localEuler = EulerRotation.FromQuaternion(_localRotation);
+            _hasWorldEuler = false;
         }
     }
 
@@ -45,6 +52,7 @@ public sealed class Transform
         {
             _localEuler = value;
             _localRotation = EulerRotation.ToQuaternion(value);
+            _hasWorldEuler = false;
         }
     }
 
@@ -73,20 +81,37 @@ public sealed class Transform
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
-    /// <summary>World Euler angles. Without a rotated parent these are the local angles as set.</summary>
+    /// <summary>
+    /// World Euler angles. Without a rotated parent these are the local angles as set. Under a rotated parent they are
+    /// the angles last set here, as set, while the world rotation is still theirs; otherwise the angles of the world
+    /// rotation in the form nearest those last set, or nearest the parent's angles plus the local ones. So a turn read,
+    /// changed and set again goes on unwrapped (past 360, or through 180 about x) whatever the parents' turns.
+    /// </summary>
     public Vector3 EulerAngles
     {
-        get => Parent is null || Parent.Rotation == Quaternion.Identity ? _localEuler : EulerRotation.FromQuaternion(Rotation);
+        get
+        {
+            if (Parent is null || Parent.Rotation == Quaternion.Identity)
+            {
+                return _localEuler;
+            }
+
+            var reference = _hasWorldEuler ? _worldEuler : Parent.EulerAngles + _localEuler;
+            var angles = EulerRotation.FromQuaternion(Rotation, reference);
+            return _hasWorldEuler && Vector3.Distance(angles, _worldEuler) < SameAnglesDegrees ? _worldEuler : angles;
+        }
+
         set
         {
             if (Parent is null || Parent.Rotation == Quaternion.Identity)
             {
                 LocalEulerAngles = value;
+                return;
             }
-            else
-            {
-                Rotation = EulerRotation.ToQuaternion(value);
-            }
+
+            Rotation = EulerRotation.ToQuaternion(value);
+            _worldEuler = value;
+            _hasWorldEuler = true;
         }
     }
 
@@ -122,7 +147,7 @@ public sealed class Transform
             }
         }
 
-        var (position, rotation, euler, scale) = (Position, Rotation, EulerAngles, LossyScale);
+        var (position, euler, scale) = (Position, EulerAngles, LossyScale);
         Parent?._children.Remove(this);
         Parent = parent;
         if (parent is null)
@@ -139,14 +164,7 @@ public sealed class Transform
         if (worldPositionStays)
         {
             Position = position;
-            if (parent is null || parent.Rotation == Quaternion.Identity)
-            {
-                LocalEulerAngles = euler;
-            }
-            else
-            {
-                Rotation = rotation;
-            }
+            EulerAngles = euler;
 
             var parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));

@@ -13,12 +13,14 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action> _builders = new(StringComparer.Ordinal);
     private readonly List<Scene> _scenes = [];
     private readonly List<Component> _components = [];
+    private readonly List<Component> _walk = [];
     private readonly List<PendingLoad> _loads = [];
     private readonly List<(Scene Scene, AsyncOperation Operation)> _unloads = [];
     private readonly List<AsyncOperation> _assetSweeps = [];
     private readonly Scene _surviving = new("DontDestroyOnLoad", SceneKind.Surviving) { IsLoaded = true };
     private readonly Stack<Scene> _building = new();
     private Scene _active;
+    private long _registered;
 
     internal SceneManager()
     {
@@ -126,7 +128,11 @@ public sealed class SceneManager
         return operation;
     }
 
-    internal void Register(Component component) => _components.Add(component);
+    internal void Register(Component component)
+    {
+        component.RegistrationIndex = ++_registered;
+        _components.Add(component);
+    }
 
     internal void Unregister(Component component) => _components.Remove(component);
 
@@ -147,6 +153,12 @@ public sealed class SceneManager
     /// <summary>Applies pending loads and unloads; called at the start of every frame.</summary>
     internal void ProcessOperations()
     {
+        if (_unloads.Count == 0 && _assetSweeps.Count == 0 && _loads.Count == 0)
+        {
+            // Most frames: nothing to copy and walk.
+            return;
+        }
+
         foreach (var (scene, operation) in _unloads.ToList())
         {
             _unloads.Remove((scene, operation));
@@ -183,7 +195,7 @@ public sealed class SceneManager
 
     internal void RunStart()
     {
-        foreach (var component in _components.ToList())
+        foreach (var component in Walk())
         {
             if (!component.IsStarted && component.IsActiveAndEnabled)
             {
@@ -194,7 +206,7 @@ public sealed class SceneManager
 
     internal void RunUpdate()
     {
-        foreach (var component in _components.ToList())
+        foreach (var component in Walk())
         {
             if (component.IsStarted && component.IsActiveAndEnabled)
             {
@@ -205,7 +217,7 @@ public sealed class SceneManager
 
     internal void RunLateUpdate()
     {
-        foreach (var component in _components.ToList())
+        foreach (var component in Walk())
         {
             if (component.IsStarted && component.IsActiveAndEnabled)
             {
@@ -224,6 +236,17 @@ public sealed class SceneManager
         _loads.Clear();
         _unloads.Clear();
         _assetSweeps.Clear();
+    }
+
+    /// <summary>
+    /// The components as the pass begins, copied into a list kept between passes: components added during the pass
+    /// wait for the next one, and the copy allocates nothing once the list has grown.
+    /// </summary>
+    private List<Component> Walk()
+    {
+        _walk.Clear();
+        _walk.AddRange(_components);
+        return _walk;
     }
 
     private bool IsUnloading(Scene scene) => _unloads.Any(u => u.Scene == scene);

@@ -2,7 +2,8 @@ namespace Tamblin.Engine.Timing;
 
 /// <summary>
 /// Waits that end on a later frame: the next frame, a delay in scaled or unscaled time, or a condition. Conditions are
-/// tested once per frame, from the frame after the wait began. A cancelled wait ends at once with
+/// tested once per frame, from the frame after the wait began. A delay of no time (0 s or less) is over at once, so a
+/// timeline whose lengths are 0 runs through without waiting a frame. A cancelled wait ends at once with
 /// <see cref="OperationCanceledException"/>, so the code after the await never runs.
 /// </summary>
 public sealed class FrameScheduler(GameClock clock)
@@ -19,6 +20,11 @@ public sealed class FrameScheduler(GameClock clock)
     /// <summary>Waits the given seconds of game time (scaled unless <paramref name="ignoreTimeScale"/>).</summary>
     public Task Delay(double seconds, CancellationToken ct = default, bool ignoreTimeScale = false)
     {
+        if (seconds <= 0)
+        {
+            return ct.IsCancellationRequested ? Task.FromCanceled(ct) : Task.CompletedTask;
+        }
+
         var end = Now(ignoreTimeScale) + seconds;
         var start = clock.FrameCount;
         return WaitUntil(() => clock.FrameCount > start && Now(ignoreTimeScale) >= end - 1e-9, ct);
@@ -44,7 +50,16 @@ public sealed class FrameScheduler(GameClock clock)
         _waits.AddRange(_added);
         _added.Clear();
         var frame = clock.FrameCount;
-        _waits.RemoveAll(wait => wait.TryFinish(frame));
+        var kept = 0;
+        for (var i = 0; i < _waits.Count; i++)
+        {
+            if (!_waits[i].TryFinish(frame))
+            {
+                _waits[kept++] = _waits[i];
+            }
+        }
+
+        _waits.RemoveRange(kept, _waits.Count - kept);
     }
 
     internal void CancelAll()

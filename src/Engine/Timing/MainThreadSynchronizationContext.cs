@@ -8,8 +8,9 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
 {
     private const int MaxRoundsPerFrame = 64;
 
-    private readonly Queue<(SendOrPostCallback Callback, object? State)> _queue = new();
     private readonly Lock _lock = new();
+    private Queue<(SendOrPostCallback Callback, object? State)> _queue = new();
+    private Queue<(SendOrPostCallback Callback, object? State)> _running = new();
 
     public override void Post(SendOrPostCallback d, object? state)
     {
@@ -29,21 +30,24 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
     {
         for (var round = 0; round < MaxRoundsPerFrame; round++)
         {
-            (SendOrPostCallback Callback, object? State)[] batch;
-            lock (_lock)
+            // The queue is swapped for the empty one that ran last round, so a round allocates nothing; work posted while
+            // it runs waits for the next round. Work left over when a callback threw runs first next time.
+            if (_running.Count == 0)
             {
-                if (_queue.Count == 0)
+                lock (_lock)
                 {
-                    return;
-                }
+                    if (_queue.Count == 0)
+                    {
+                        return;
+                    }
 
-                batch = [.. _queue];
-                _queue.Clear();
+                    (_queue, _running) = (_running, _queue);
+                }
             }
 
-            foreach (var (callback, state) in batch)
+            while (_running.TryDequeue(out var work))
             {
-                callback(state);
+                work.Callback(work.State);
             }
         }
     }

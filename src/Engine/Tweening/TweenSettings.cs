@@ -4,13 +4,19 @@ namespace Tamblin.Engine.Tweening;
 
 /// <summary>
 /// Fluent settings and callbacks for tweens and sequences, each returning the tween itself. Delay, loops and relative
-/// must be set before the tween starts or joins a sequence; each callback setter replaces the previous callback. A tween
-/// that completed at once when it was made (no delay, no duration) takes them as <see cref="Tween"/> describes.
+/// must be set before the tween starts or joins a sequence (setting the value a tween already has is always allowed and
+/// changes nothing); each callback setter replaces the previous callback. A tween that completed at once when it was
+/// made (no delay, no duration) takes them as <see cref="Tween"/> describes.
 /// </summary>
 public static class TweenSettings
 {
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
+        if (seconds == tween.Delay)
+        {
+            return tween;
+        }
+
         tween.ThrowIfLocked("the delay");
         tween.Delay = seconds >= 0 && float.IsFinite(seconds)
             ? seconds
@@ -28,6 +34,11 @@ public static class TweenSettings
     /// <summary>Plays <paramref name="loops"/> times (-1: for ever), each loop per <paramref name="loopType"/>.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
+        if (loops == tween.Loops && loopType == tween.LoopType)
+        {
+            return tween;
+        }
+
         tween.ThrowIfLocked("the loops");
         tween.Loops = loops is -1 or >= 1
             ? loops
@@ -40,6 +51,11 @@ public static class TweenSettings
     /// <summary>Makes the end value an offset added to the start value read when the tween starts.</summary>
     public static T SetRelative<T>(this T tween, bool relative = true) where T : Tween
     {
+        if (relative == tween.IsRelative)
+        {
+            return tween;
+        }
+
         tween.ThrowIfLocked("relative");
         tween.IsRelative = relative;
         tween.CompleteIfInstant();

@@ -1,4 +1,5 @@
 using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.Scenes;
 
 namespace Tamblin.Engine.UI;
 
@@ -19,4 +20,8 @@ public sealed class Canvas : Component
         canvas.SortOrder = sortOrder;
         return canvas;
     }
+
+    protected override void OnEnable() => LiveComponents<Canvas>.Of(World).Add(this);
+
+    protected override void OnDisable() => LiveComponents<Canvas>.Of(World).Remove(this);
 }

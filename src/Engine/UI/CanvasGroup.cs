@@ -19,9 +19,10 @@ public sealed class CanvasGroup : Component
         var alpha = 1f;
         for (var current = node; current is not null; current = current.Parent)
         {
-            foreach (var group in current.GameObject.GetComponents<CanvasGroup>())
+            var components = current.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (group.Enabled)
+                if (components[i] is CanvasGroup { Enabled: true } group)
                 {
                     alpha *= group.Alpha;
                 }
@@ -36,9 +37,13 @@ public sealed class CanvasGroup : Component
     {
         for (var current = node; current is not null; current = current.Parent)
         {
-            if (current.GameObject.GetComponents<CanvasGroup>().Any(group => group.Enabled && !test(group)))
+            var components = current.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                return false;
+                if (components[i] is CanvasGroup { Enabled: true } group && !test(group))
+                {
+                    return false;
+                }
             }
         }
 

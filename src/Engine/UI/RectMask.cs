@@ -24,9 +24,10 @@ public sealed class RectMask : Component
         CanvasRect? clip = null;
         for (var ancestor = node.Parent; ancestor is not null; ancestor = ancestor.Parent)
         {
-            foreach (var mask in ancestor.GameObject.GetComponents<RectMask>())
+            var components = ancestor.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (mask.Enabled)
+                if (components[i] is RectMask { Enabled: true } mask)
                 {
                     clip = clip is { } inner ? inner.Intersect(mask.ClipRect) : mask.ClipRect;
                 }

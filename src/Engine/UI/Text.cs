@@ -1,7 +1,8 @@
 namespace Tamblin.Engine.UI;
 
 /// <summary>
-/// A label drawn with the game's TrueType font. Lines break at "\n". Each character can carry its own scale about its
+/// A label drawn with the game's TrueType font. Lines break at "\n", and with <see cref="WordWrap"/> also at the spaces
+/// where a line would be wider than the label's rectangle. Each character can carry its own scale about its
 /// centre (<see cref="SetCharacterScale"/>), for per-character animations.
 /// </summary>
 public sealed class Text : Graphic
@@ -28,6 +29,9 @@ public sealed class Text : Graphic
     public float FontSize { get; set; } = 32;
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Whether lines too wide for the label's rectangle break at spaces.</summary>
+    public bool WordWrap { get; set; }
 
     /// <summary>Extra space between characters, in reference units.</summary>
     public float Spacing { get; set; }

@@ -1,4 +1,5 @@
 using Tamblin.Engine.Core;
+using Tamblin.Engine.Scenes;
 
 namespace Tamblin.Engine.UI;
 
@@ -11,30 +12,43 @@ namespace Tamblin.Engine.UI;
 /// </summary>
 public static class UIDrawOrder
 {
-    /// <summary>The live canvases of the world, first drawn first.</summary>
+    /// <summary>The live canvases of the world, first drawn first, in a list reused by the next call.</summary>
     public static IReadOnlyList<Canvas> Canvases(EngineWorld world) =>
-        [.. world.Scenes.FindObjectsOfType<Canvas>().OrderBy(canvas => canvas.SortOrder)];
+        LiveComponents<Canvas>.Of(world).SortedBy(static canvas => canvas.SortOrder);
 
-    /// <summary>The live graphics of <paramref name="canvas"/>, first drawn first.</summary>
-    public static IReadOnlyList<Graphic> Graphics(Canvas canvas)
-    {
-        var graphics = new List<Graphic>();
-        Collect(canvas.Transform, canvas, graphics);
-        return graphics;
-    }
+    /// <summary>
+    /// The graphic of <paramref name="canvas"/> drawn last among the live ones <paramref name="match"/> accepts, or
+    /// null: the draw order walked backwards, without collecting it, so a press hit-tests without allocating.
+    /// </summary>
+    public static Graphic? LastDrawn<TState>(Canvas canvas, TState state, Func<Graphic, TState, bool> match) =>
+        LastDrawn(canvas.Transform, canvas, state, match);
 
-    private static void Collect(SceneGraph.Transform node, Canvas canvas, List<Graphic> graphics)
+    private static Graphic? LastDrawn<TState>(SceneGraph.Transform node, Canvas canvas, TState state, Func<Graphic, TState, bool> match)
     {
         var gameObject = node.GameObject;
         if (!gameObject.IsLive || (gameObject.GetComponent<Canvas>() is { } nested && nested != canvas))
         {
-            return;
+            return null;
         }
 
-        graphics.AddRange(gameObject.GetComponents<Graphic>().Where(graphic => graphic.Enabled));
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            Collect(child, canvas, graphics);
+            if (LastDrawn(children[i], canvas, state, match) is { } found)
+            {
+                return found;
+            }
         }
+
+        var components = gameObject.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { Enabled: true } graphic && match(graphic, state))
+            {
+                return graphic;
+            }
+        }
+
+        return null;
     }
 }

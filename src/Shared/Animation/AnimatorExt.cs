@@ -26,12 +26,18 @@ public static class AnimatorExt
     }
 
     /// <summary>
-    /// Plays <paramref name="stateName"/> and invokes <paramref name="callback"/> once when it has played through (see
-    /// the awaitable <see cref="Play(Animator, string, CancellationToken)"/>); never when the wait is cancelled. A
-    /// failing callback is logged as an error.
+    /// Plays <paramref name="stateName"/> and invokes <paramref name="callback"/> (when given) once when it has played
+    /// through (see the awaitable <see cref="Play(Animator, string, CancellationToken)"/>); never when the wait is
+    /// cancelled. A failing callback is logged as an error.
     /// </summary>
-    public static void Play(Animator animator, string stateName, Action callback, CancellationToken ct = default) =>
-        InvokeWhenPlayedThrough(Play(animator, stateName, ct), callback).Forget($"The callback of animator state \"{stateName}\"");
+    public static void Play(Animator animator, string stateName, Action? callback, CancellationToken ct = default)
+    {
+        var playedThrough = Play(animator, stateName, ct);
+        if (callback is not null)
+        {
+            InvokeWhenPlayedThrough(playedThrough, callback).Forget($"The callback of animator state \"{stateName}\"");
+        }
+    }
 
     private static async Task WaitLinked(Animator animator, int calledOn, CancellationToken ct)
     {

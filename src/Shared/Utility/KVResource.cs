@@ -20,6 +20,9 @@ public static class KVResource
     /// <summary>A picture for UI images.</summary>
     public static Sprite? LoadSprite(string path) => Load<Sprite>(path);
 
+    /// <summary>A font file.</summary>
+    public static Font? LoadFont(string path) => Load<Font>(path);
+
     /// <summary>A text resource.</summary>
     public static string? LoadTextAsset(string path) => Load<string>(path);
 }

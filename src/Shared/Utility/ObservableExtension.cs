@@ -13,7 +13,9 @@ public static class ObservableExtension
     /// unscaled game time, so a paused or slowed game (time scale 0 under a popup) does not keep its buttons locked.
     /// </summary>
     public static Observable<T> DefendChattering<T>(this Observable<T> source) =>
-        source.ThrottleFirst(
-            TimeSpan.FromSeconds(GlobalParameter.DefendChatteringDuringSec),
-            ReactiveClock.Of(EngineWorld.Current).UnscaledTime);
+        source.DefendChattering(GlobalParameter.DefendChatteringDuringSec);
+
+    /// <summary>Passes an event, then drops every event less than <paramref name="seconds"/> after it (unscaled game time).</summary>
+    public static Observable<T> DefendChattering<T>(this Observable<T> source, double seconds) =>
+        source.ThrottleFirst(TimeSpan.FromSeconds(seconds), ReactiveClock.Of(EngineWorld.Current).UnscaledTime);
 }

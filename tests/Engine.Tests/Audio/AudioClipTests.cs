@@ -25,6 +25,23 @@ public sealed class AudioClipTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_clip_written_as_wav_reads_back_to_16_bit_precision_with_overloud_samples_clipped(int channels)
+    {
+        var samples = new[] { 0f, 0.5f, -0.25f, 1.5f, -2f, 0.001f };
+        var clip = new AudioClip("tone", samples, 22050, channels);
+        var stream = new MemoryStream();
+
+        clip.WriteWav(stream);
+        stream.Position = 0;
+        var read = AudioClip.FromWav(stream, "tone");
+
+        Assert.Equal((22050, channels), (read.SampleRate, read.Channels));
+        Assert.Equal(new[] { 0f, 0.5f, -0.25f, 1f, -1f, 0.001f }, read.Samples.ToArray(), (a, b) => MathF.Abs(a - b) < 1e-4f);
+    }
+
+    [Theory]
     [InlineData("not RIFF", "RIFX")]
     [InlineData("no data", "RIFF")]
     public void A_broken_wav_is_refused(string why, string tag)

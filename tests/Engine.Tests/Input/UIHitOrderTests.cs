@@ -82,6 +82,26 @@ public sealed class UIHitOrderTests : HostFixture
     }
 
     [Fact]
+    public void A_canvas_switched_off_and_on_again_keeps_its_place_among_equal_sort_orders()
+    {
+        var canvases = new[] { "A", "B" }.Select(name =>
+        {
+            var canvas = Canvas.Create(name);
+            canvas.GameObject.AddComponent<Image>().GameObject.AddComponent<Button>().AddListener(() => _log.Add(name));
+            return canvas;
+        }).ToList();
+
+        canvases[0].GameObject.SetActive(false);
+        canvases[0].GameObject.SetActive(true);
+        Host.Click(_centre);
+        canvases[0].Enabled = false;
+        Host.Click(_centre);
+
+        Assert.Equal(["B", "B"], _log);
+        Assert.Equal([canvases[1]], UIDrawOrder.Canvases(Host.World));
+    }
+
+    [Fact]
     public void Within_a_canvas_the_later_sibling_and_a_child_over_its_parent_are_hit_first()
     {
         var canvas = Canvas.Create("ui");

@@ -47,6 +47,17 @@ public sealed class FrameWaitTests : HostFixture
     }
 
     [Fact]
+    public void A_delay_of_no_time_is_over_at_once_unless_cancelled()
+    {
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+
+        Assert.True(Frames.Delay(0).IsCompletedSuccessfully);
+        Assert.True(Frames.Delay(TimeSpan.Zero).IsCompletedSuccessfully);
+        Assert.True(Frames.Delay(0, cancelled.Token).IsCanceled);
+    }
+
+    [Fact]
     public void Unscaled_delay_ignores_a_paused_clock()
     {
         Time.TimeScale = 0;
@@ -102,6 +113,22 @@ public sealed class FrameWaitTests : HostFixture
 
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal(3, tests);
+    }
+
+    [Fact]
+    public void Posted_work_runs_in_order_and_what_a_failing_callback_left_runs_first_next_time()
+    {
+        var context = Host.World.MainThread;
+        var ran = new List<string>();
+        context.Post(_ => ran.Add("a"), null);
+        context.Post(_ => throw new InvalidOperationException("b failed"), null);
+        context.Post(_ => ran.Add("c"), null);
+
+        Assert.Throws<InvalidOperationException>(context.RunPending);
+        context.Post(_ => ran.Add("d"), null);
+        context.RunPending();
+
+        Assert.Equal(["a", "c", "d"], ran);
     }
 
     private sealed class WaitInUpdate : Tamblin.Engine.SceneGraph.Component

@@ -49,6 +49,56 @@ public sealed class RotationAndJumpTests : HostFixture
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(-30f)]
+    [InlineData(200f)]
+    public void Alternating_half_turns_under_a_board_turned_about_y_turn_as_under_an_unturned_one(float boardHeading)
+    {
+        var board = new GameObject("board").Transform;
+        board.LocalEulerAngles = new Vector3(0, boardHeading, 0);
+        var piece = new GameObject("piece", new GameObject("square", board).Transform).Transform;
+        piece.LocalEulerAngles = new Vector3(0, 60, 0);
+        var twin = new GameObject("twin").Transform;
+        twin.LocalEulerAngles = new Vector3(0, 60, 0);
+
+        for (var hop = 0; hop < 4; hop++)
+        {
+            var turn = new Vector3(hop % 2 == 0 ? 180 : -180, 0, 0);
+            piece.TweenRotation(piece.EulerAngles + turn, 0.1f, RotateMode.Beyond360).SetEase(Ease.Linear);
+            twin.TweenRotation(twin.EulerAngles + turn, 0.1f, RotateMode.Beyond360).SetEase(Ease.Linear);
+            for (var frame = 0; frame < 6; frame++)
+            {
+                Host.Step();
+                Assert.True(
+                    MathF.Abs(Quaternion.Dot(twin.Rotation, piece.LocalRotation)) > 0.99999f,
+                    $"hop {hop}, frame {frame}: {piece.LocalEulerAngles} on the board, {twin.EulerAngles} unturned");
+            }
+
+            Assert.Equal(hop % 2 == 0 ? 180 : 0, piece.EulerAngles.X, 3);
+            Assert.Equal(60 + boardHeading, piece.EulerAngles.Y, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(90f, -150f, 0f, -60f, 0f)]
+    [InlineData(350f, 20f, 0f, 370f, 0f)]
+    [InlineData(90f, 0f, 180f, 90f, 180f)]
+    [InlineData(-90f, 30f, 180f, -60f, 180f)]
+    public void World_angles_under_a_parent_turned_about_y_read_as_its_heading_plus_the_local_angles(
+        float parentY, float localY, float localX, float worldY, float worldX)
+    {
+        var parent = new GameObject("parent").Transform;
+        parent.LocalEulerAngles = new Vector3(0, parentY, 0);
+        var child = new GameObject("child", parent).Transform;
+        child.LocalEulerAngles = new Vector3(localX, localY, 0);
+
+        Assert.Equal(worldX, child.EulerAngles.X, 3);
+        Assert.Equal(worldY, child.EulerAngles.Y, 3);
+        Assert.Equal(0, child.EulerAngles.Z, 3);
+    }
+
+    [Theory]
     [InlineData(1, 0.5f, 18, 0.5f, 0.66f, 0.6f)]
     [InlineData(1, 0.5f, 36, 1f, 0.16f, 1.2f)]
     [InlineData(2, 1f, 9, 0.25f, 1.16f, 0.3f)]

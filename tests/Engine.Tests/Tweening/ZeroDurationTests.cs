@@ -28,23 +28,30 @@ public sealed class ZeroDurationTests : HostFixture
     }
 
     [Fact]
-    public void Alternating_half_turns_of_no_duration_each_read_the_angles_the_last_one_left()
+    public void Hops_of_no_duration_each_read_the_angles_the_last_one_left_and_all_end_within_the_frame()
     {
         var piece = new GameObject("piece").Transform;
         piece.Position = new Vector3(0, 0.16f, 0);
         var turnedTo = new List<float>();
 
-        for (var hop = 0; hop < 3; hop++)
-        {
-            var turn = hop % 2 == 0 ? 180 : -180;
-            piece.TweenJump(piece.Position + new Vector3(1, 0, 0.6f), 0.35f, 1, 0).SetEase(Ease.Linear);
-            piece.TweenRotation(piece.EulerAngles + new Vector3(turn, 0, 0), 0, RotateMode.Beyond360).SetEase(Ease.Linear);
-            turnedTo.Add(piece.EulerAngles.X);
-        }
+        var hops = Hop(3);
 
+        Assert.True(hops.IsCompletedSuccessfully);
         Assert.Equal([180f, 0f, 180f], turnedTo);
         Assert.True(Vector3.Distance(new Vector3(3, 0.16f, 1.8f), piece.Position) < 1e-5f, $"landed on {piece.Position}");
         Assert.Equal(0, Time.FrameCount);
+
+        async Task Hop(int count)
+        {
+            for (var hop = 0; hop < count; hop++)
+            {
+                var turn = hop % 2 == 0 ? 180 : -180;
+                piece.TweenJump(piece.Position + new Vector3(1, 0, 0.6f), 0.35f, 1, 0).SetEase(Ease.Linear);
+                piece.TweenRotation(piece.EulerAngles + new Vector3(turn, 0, 0), 0, RotateMode.Beyond360).SetEase(Ease.Linear);
+                await Frames.Delay(0);
+                turnedTo.Add(piece.EulerAngles.X);
+            }
+        }
     }
 
     public enum Reopening
@@ -83,12 +90,14 @@ public sealed class ZeroDurationTests : HostFixture
     }
 
     [Fact]
-    public void A_reopening_setting_after_its_callbacks_have_fired_is_refused()
+    public void A_reopening_setting_after_its_callbacks_have_fired_is_refused_and_an_unchanged_one_ignored()
     {
         var probe = new Probe();
         var tween = probe.TweenTo(1, 0);
 
+        tween.SetDelay(0).SetLoops(1).SetRelative(false);
         Assert.Throws<InvalidOperationException>(() => tween.SetDelay(0.5f));
+        Assert.Equal((1f, 1), (probe.Value, probe.Completes));
     }
 
     [Fact]

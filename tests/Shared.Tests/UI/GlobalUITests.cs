@@ -107,6 +107,67 @@ public sealed class GlobalUITests : GlobalUIFixture
         Assert.False(Curtain.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_scene_change_while_the_new_scene_still_lowers_the_curtain_brings_it_back_in_first()
+    {
+        Host.World.Scenes.Register("Next", () => new Tamblin.Engine.SceneGraph.GameObject("vm").AddComponent<NextSceneVM>());
+        Global.Interlude.ForceTween(true);
+        SceneRouter.Load("Next");
+        Host.Step(10);
+        Assert.InRange(Curtain.Color.A, 0.1f, 0.95f);
+
+        var exit = SceneTransition.ShowCurtain(CancellationToken.None);
+        Host.Step();
+
+        Assert.False(exit.IsCompleted);
+        Host.StepSeconds(Interlude.FADE_TIME);
+        Assert.True(exit.IsCompletedSuccessfully);
+        Assert.Equal((1f, true), (Curtain.Color.A, Curtain.GameObject.ActiveSelf));
+        Host.Step(FadeFrames);
+        Assert.Equal(1f, Curtain.Color.A);
+    }
+
+    [Fact]
+    public void A_second_scene_change_while_the_curtain_comes_in_waits_for_it()
+    {
+        var first = SceneTransition.ShowCurtain(CancellationToken.None);
+        Host.Step(10);
+        var second = SceneTransition.ShowCurtain(CancellationToken.None);
+        Host.Step();
+
+        Assert.False(second.IsCompleted);
+        Host.StepSeconds(Interlude.FADE_TIME);
+        Assert.True(first.IsCompletedSuccessfully && second.IsCompletedSuccessfully);
+        Assert.Equal(1f, Curtain.Color.A);
+        Assert.True(SceneTransition.ShowCurtain(CancellationToken.None).IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void Set_color_sets_the_whole_colour_alpha_included()
+    {
+        var colour = new Tamblin.Engine.Rendering.Color(1, 1, 1, 0.5f);
+
+        Global.Interlude.SetColor(colour);
+
+        Assert.Equal(colour, Curtain.Color);
+    }
+
+    [Fact]
+    public void Destroying_the_global_ui_takes_its_curtain_away_and_a_discarded_copy_leaves_it()
+    {
+        Scenes.LoadScene(ErrorPanel.BOOT_SCENE_NAME);
+        Host.Step(2);
+        var coming = SceneTransition.ShowCurtain(CancellationToken.None);
+        Assert.False(coming.IsCompleted);
+
+        Tamblin.Engine.SceneGraph.GameObject.Destroy(Global.GameObject);
+        Host.Step();
+
+        Assert.True(coming.IsCanceled);
+        Assert.True(SceneTransition.ShowCurtain(CancellationToken.None).IsCompletedSuccessfully);
+        Assert.True(SceneTransition.LowerCurtain().IsCompletedSuccessfully);
+    }
+
     private sealed class NextSceneVM : SceneVM<NextSceneModel>;
 
     private sealed class NextSceneModel : SceneModel;

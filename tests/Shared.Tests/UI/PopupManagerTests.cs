@@ -86,10 +86,38 @@ public sealed class PopupManagerTests : GlobalUIFixture
         GameObject.Destroy(second.GameObject);
 
         Assert.True(waited.IsCompletedSuccessfully);
+        Assert.True(second.WaitUntilHide().IsCompletedSuccessfully);
         Assert.True(Global.Popup.HasPopup);
-        // The manager hides the block at every close, even with a popup still open.
-        Assert.False(InputBlock.ActiveSelf);
+        Assert.True(InputBlock.ActiveSelf);
         GameObject.Destroy(first.GameObject);
+        Assert.False(Global.Popup.HasPopup);
+        Assert.False(InputBlock.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_the_top_popup_as_its_close_button_would_and_nothing_else()
+    {
+        Assert.False(Global.Popup.CloseTopPopup());
+        var below = Global.Popup.Create<CommonPopup>()!;
+        below.Init("Below", "closable");
+        var top = Global.Popup.Create<CommonPopup>()!;
+        top.Init("Top", "answer me", "OK");
+        top.Show();
+        var closes = 0;
+        below.OnClose.Subscribe(_ => closes++);
+
+        Assert.False(Global.Popup.CloseTopPopup());
+        Host.Step(AnimationFrames);
+        Assert.False(Global.Popup.CloseTopPopup());
+        Assert.False(top.GameObject.IsDestroyed);
+
+        GameObject.Destroy(top.GameObject);
+        Assert.True(Global.Popup.CloseTopPopup());
+        Assert.False(Global.Popup.CloseTopPopup());
+        Host.Step(AnimationFrames);
+
+        Assert.Equal(1, closes);
+        Assert.True(below.GameObject.IsDestroyed);
         Assert.False(Global.Popup.HasPopup);
     }
 

@@ -14,7 +14,11 @@ public sealed class KVResourceTests : WorldFixture
         Host.World.Resources.RegisterAsset("Texts/Terms", () => "terms text");
         Host.World.Resources.RegisterAsset("Sounds/Tap", () => ToneSynthesizer.Tone("tap", 440, 0.1f));
         Host.World.Resources.RegisterAsset("Sprites/Coin", () => Sprite.FromFile(typeof(KVResourceTests).Assembly.Location));
+        File.WriteAllBytes(_fontFile, [0, 1, 0, 0]);
+        Host.World.Resources.RegisterAsset("Fonts/Title", () => Font.FromFile(_fontFile));
     }
+
+    private readonly string _fontFile = Path.Combine(AppContext.BaseDirectory, "kvresource-font.ttf");
 
     [Fact]
     public void Resources_load_by_path_as_the_asked_type()
@@ -28,6 +32,8 @@ public sealed class KVResourceTests : WorldFixture
         Assert.Null(KVResource.LoadAudioClip("Texts/Terms"));
         Assert.Equal(typeof(KVResourceTests).Assembly.Location, KVResource.LoadSprite("Sprites/Coin")?.FilePath);
         Assert.Null(KVResource.LoadSprite("Sounds/Tap"));
+        Assert.Equal(_fontFile, KVResource.LoadFont("Fonts/Title")?.FilePath);
+        Assert.Null(KVResource.LoadFont("Sprites/Coin"));
     }
 
     [Theory]

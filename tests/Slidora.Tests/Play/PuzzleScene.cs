@@ -2,7 +2,7 @@ using System.Numerics;
 using Slidora.Art;
 using Slidora.Core;
 using Slidora.Define;
-using Slidora.Resource;
+using Slidora.Resource.Sound;
 using Slidora.Message;
 using Slidora.Starter;
 using Slidora.UI;
@@ -102,7 +102,7 @@ public sealed class PuzzleScene : IDisposable
     /// <summary>A second of silence at every sound path the board plays, so that emitters can be seen playing.</summary>
     private void RegisterSounds()
     {
-        var paths = Enum.GetValues<PieceSeType>().Select(SoundLoader.PiecePath).Concat(Enum.GetValues<DoremiSeType>().Select(SoundLoader.DoremiPath));
+        var paths = Enum.GetValues<PieceSeType>().Select(SlidoraSoundBank.PiecePath).Concat(Enum.GetValues<DoremiSeType>().Select(SlidoraSoundBank.DoremiPath));
         foreach (var path in paths)
         {
             Host.World.Resources.RegisterAsset(path, () => new AudioClip(path[(path.LastIndexOf('/') + 1)..], new float[44_100], 44_100));

@@ -13,6 +13,7 @@ public sealed class GlobalUI : SceneSingleton<GlobalUI>
     private Loading _loading = null!;
     private Interlude _interlude = null!;
     private PopupManager _popup = null!;
+    private bool _hasInstalledCurtain;
 
     public ErrorPanel ErrorPanel => _error;
 
@@ -28,14 +29,20 @@ public sealed class GlobalUI : SceneSingleton<GlobalUI>
     public void Setup(ErrorPanel error, Loading loading, Interlude interlude, PopupManager popup) =>
         (_error, _loading, _interlude, _popup) = (error, loading, interlude, popup);
 
-    /// <summary>Scene changes bring this curtain in, and each new scene lowers it once it is set up.</summary>
-    protected override void OnSingletonAwake() => Core.SceneTransition.UseCurtain(
-        ct => _interlude.Show(),
-        () => _interlude.Hide());
+    /// <summary>
+    /// Scene changes bring this curtain in (turning it round when it is still going out), and each new scene lowers it
+    /// once it is set up.
+    /// </summary>
+    protected override void OnSingletonAwake()
+    {
+        Core.SceneTransition.UseCurtain(_interlude.Cover, () => _interlude.Hide());
+        _hasInstalledCurtain = true;
+    }
 
+    /// <summary>The curtain goes with this object: scene changes after it have none (a discarded copy never installed one).</summary>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(I, this))
+        if (_hasInstalledCurtain)
         {
             Core.SceneTransition.RemoveCurtain();
         }

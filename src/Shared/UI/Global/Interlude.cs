@@ -12,6 +12,7 @@ public sealed class Interlude : Component
 
     private Image _img = null!;
     private Tween? _tween;
+    private float _fadeTarget;
 
     /// <summary>A fade is running.</summary>
     public bool IsPlaying => _tween is { IsKilled: false, IsComplete: false };
@@ -63,6 +64,31 @@ public sealed class Interlude : Component
         }
     }
 
+    /// <summary>
+    /// Brings the curtain in for a scene change and completes once it covers the screen. Unlike <see cref="Show"/>, a
+    /// curtain that is still fading out (a scene change asked for right after a scene opened) turns round and comes back
+    /// in, and a curtain already coming in is waited for; a curtain already in completes at once.
+    /// </summary>
+    /// <exception cref="OperationCanceledException"><paramref name="ct"/> was cancelled first.</exception>
+    public Task Cover(CancellationToken ct = default)
+    {
+        if (IsPlaying && _fadeTarget >= 1)
+        {
+            return _tween!.AwaitCompletion(ct);
+        }
+
+        if (!IsPlaying && _img.GameObject.ActiveSelf && _img.Color.A >= 1)
+        {
+            return Task.CompletedTask;
+        }
+
+        // Fading out, or out: come in from where the curtain stands, at the speed of a whole fade. The fade is bound
+        // to the curtain, so destroying the curtain ends the wait too.
+        _tween?.Kill();
+        _img.GameObject.SetActive(true);
+        return StartFade(1, FADE_TIME * (1 - _img.Color.A)).AwaitCompletion(ct);
+    }
+
     /// <summary>Stops any fade and shows the curtain fully opaque, or hides it fully transparent, at once.</summary>
     public void ForceTween(bool isShow)
     {
@@ -75,8 +101,7 @@ public sealed class Interlude : Component
     /// <summary>Fades the curtain to <paramref name="alpha"/>; false when the fade was stopped or the curtain destroyed first.</summary>
     private async Task<bool> Fade(float alpha)
     {
-        var fade = _img.TweenFade(alpha, FADE_TIME).SetEase(Ease.Linear);
-        _tween = fade;
+        var fade = StartFade(alpha, FADE_TIME);
         try
         {
             await fade.AwaitCompletion(DestroyCancellationToken);
@@ -88,6 +113,13 @@ public sealed class Interlude : Component
         }
     }
 
-    /// <summary>Sets the curtain's colour; its transparency stays as it is.</summary>
-    public void SetColor(Color col) => _img.Color = col.WithAlpha(_img.Color.A);
+    private Tween StartFade(float alpha, float seconds)
+    {
+        _fadeTarget = alpha;
+        _tween = _img.TweenFade(alpha, seconds).SetEase(Ease.Linear);
+        return _tween;
+    }
+
+    /// <summary>Sets the curtain's whole colour, its transparency included.</summary>
+    public void SetColor(Color col) => _img.Color = col;
 }

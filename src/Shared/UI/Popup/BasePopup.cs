@@ -20,6 +20,7 @@ public class BasePopup : Component
     private readonly Subject<Unit> _onClose = new();
     private readonly Subject<Unit> _onShow = new();
     private readonly Subject<Unit> _onHide = new();
+    private readonly TaskCompletionSource _gone = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Animator _anim = null!;
     private Button? _closeBtn;
 
@@ -51,16 +52,25 @@ public class BasePopup : Component
     }
 
     /// <summary>A press on the close button, outside an animation, emits <see cref="OnClose"/> and hides the popup.</summary>
-    public virtual void SetEvent()
-    {
+    public virtual void SetEvent() =>
         _closeBtn?.OnClickAsObservable()
             .Where(_ => !IsPlaying)
-            .Subscribe(_ =>
-            {
-                _onClose.OnNext(Unit.Default);
-                Hide();
-            })
+            .Subscribe(_ => Close())
             .AddTo(this);
+
+    /// <summary>
+    /// Does what a press of the close button does (the Esc key asks for this): true when the popup has a close button
+    /// that is shown and reacts and no animation is running; otherwise nothing happens and false is returned.
+    /// </summary>
+    public bool TryClose()
+    {
+        if (_closeBtn is null || !_closeBtn.GameObject.ActiveInHierarchy || !_closeBtn.IsInteractable() || IsPlaying)
+        {
+            return false;
+        }
+
+        Close();
+        return true;
     }
 
     /// <summary>Plays "Show"; when it has played through, emits <see cref="OnShow"/>.</summary>
@@ -85,11 +95,18 @@ public class BasePopup : Component
         });
     }
 
-    /// <summary>Completes at the first <see cref="OnHide"/>.</summary>
-    public Task WaitUntilHide() => _onHide.FirstAsync();
+    /// <summary>Completes when the popup object goes (at <see cref="OnHide"/>), or at once when it is already gone.</summary>
+    public Task WaitUntilHide() => _gone.Task;
+
+    private void Close()
+    {
+        _onClose.OnNext(Unit.Default);
+        Hide();
+    }
 
     protected override void OnDestroy()
     {
+        _gone.TrySetResult();
         _onHide.OnNext(Unit.Default);
         _onClose.Dispose();
         _onShow.Dispose();

@@ -7,7 +7,8 @@ namespace Tamblin.Shared.UI.Popup;
 
 /// <summary>
 /// Opens popups from the templates under <see cref="PopupPath"/>, stacks them, and shows a full-screen panel that
-/// swallows input behind them. Popups are expected to close in the reverse order of opening.
+/// swallows input behind them for as long as any popup is open. Popups are expected to close in the reverse order of
+/// opening.
 /// </summary>
 public sealed class PopupManager : SceneSingleton<PopupManager>
 {
@@ -48,13 +49,23 @@ public sealed class PopupManager : SceneSingleton<PopupManager>
         return popup;
     }
 
-    /// <summary>Called when a popup has gone: pops the top of the stack and hides the input-block panel.</summary>
+    /// <summary>
+    /// Called when a popup has gone: pops the top of the stack, and hides the input-block panel unless another popup
+    /// is still open below (so presses never reach the board under an open popup).
+    /// </summary>
     public void Remove()
     {
         _popupStack.TryPop(out _);
         _ = EngineWorld.Current.Scenes.UnloadUnusedAssetsAsync();
-        _inputBlockPanel.SetActive(false);
+        _inputBlockPanel.SetActive(HasPopup);
     }
+
+    /// <summary>
+    /// The Esc key: closes the top popup the way its close button would. False, and nothing done, when no popup is
+    /// open or the top one has no close button to use now (it waits for an answer, or is still animating).
+    /// </summary>
+    public bool CloseTopPopup() =>
+        _popupStack.TryPeek(out var top) && top.GetComponent<BasePopup>() is { } popup && popup.TryClose();
 
     /// <summary>Destroys every open popup and hides the input-block panel.</summary>
     public void RemoveAll()

@@ -1,5 +1,6 @@
 using Tamblin.Engine.Scenes;
 using Tamblin.Shared.UI.Popup;
+using Tamblin.Shared.UI.Popup.GDPR;
 
 namespace Tamblin.Shared.UI.Templates;
 
@@ -12,5 +13,9 @@ public static class SharedTemplates
     {
         resources.RegisterTemplate(GlobalUIPath, GlobalUITemplate.Build);
         resources.RegisterTemplate($"{PopupManager.PopupPath}/CommonPopup", CommonPopupTemplate.Build);
+        resources.RegisterTemplate($"{PopupManager.PopupPath}/SettingPopup", SettingPopupTemplate.Build);
+        resources.RegisterTemplate($"{PopupManager.PopupPath}/{ConsentStep.TermsPopupPath}", ConfirmationOfTermsPopupTemplate.Build);
+        resources.RegisterTemplate($"{PopupManager.PopupPath}/{ConsentStep.ConfigPopupPath}", GDPRConfigPopupTemplate.Build);
+        resources.RegisterTemplate($"{PopupManager.PopupPath}/{GDPRConfigPopup.PartnerLinkCellPath}", PartnerLinkCellTemplate.Build);
     }
 }

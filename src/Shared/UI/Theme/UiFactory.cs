@@ -58,11 +58,16 @@ public static class UiFactory
     /// <summary>A pill-shaped button with a centred label; its face darkens while pressed and greys out when it does not react.</summary>
     public static (Button Button, Text Label) PillButton(string name, Transform parent, string label, Color color, Vector2 size, Vector2 position = default)
     {
+        var (face, text) = Pill(name, parent, label, color, size, position);
+        return (face.GameObject.AddComponent<Button>(), text);
+    }
+
+    /// <summary>A pill with a centred white label that is no button: it only catches the presses that land on it.</summary>
+    public static (Image Face, Text Label) Pill(string name, Transform parent, string label, Color color, Vector2 size, Vector2 position = default)
+    {
         var rect = Element(name, parent, size, position);
-        Fill(rect, color, ImageShape.RoundedRectangle, size.Y / 2);
-        var button = rect.GameObject.AddComponent<Button>();
-        var text = Label(name + "Label", rect.Transform, label, UiTheme.ButtonLabelSize, Color.White, size);
-        return (button, text);
+        var face = Fill(rect, color, ImageShape.RoundedRectangle, size.Y / 2);
+        return (face, Label(name + "Label", rect.Transform, label, UiTheme.ButtonLabelSize, Color.White, size));
     }
 
     /// <summary>A round close button with a cross, for the top-right corner of a panel.</summary>
@@ -74,5 +79,41 @@ public static class UiFactory
         var button = rect.GameObject.AddComponent<Button>();
         Label("Cross", rect.Transform, "×", 44, Color.White, new Vector2(64, 64), new Vector2(0, -3));
         return button;
+    }
+
+    /// <summary>A light pill button with a teal outline and label, for links to pages and mails.</summary>
+    public static (Button Button, Text Label) LinkButton(string name, Transform parent, string label, Vector2 size, Vector2 position = default)
+    {
+        var rect = Element(name, parent, size, position);
+        var face = Fill(rect, Color.White, ImageShape.RoundedRectangle, size.Y / 2);
+        face.OutlineColor = UiTheme.Calm;
+        face.OutlineWidth = 3;
+        var button = rect.GameObject.AddComponent<Button>();
+        var text = Label(name + "Label", rect.Transform, label, UiTheme.LinkLabelSize, UiTheme.Calm, size);
+        return (button, text);
+    }
+
+    /// <summary>
+    /// A check box with its label to the right, <paramref name="width"/> wide in all and centred at
+    /// <paramref name="position"/>: a tap anywhere on the row flips it, and a tick shows while it is on.
+    /// </summary>
+    public static Toggle Checkbox(string name, Transform parent, string label, float width, Vector2 position = default)
+    {
+        const float box = 52;
+        var row = Element(name, parent, new Vector2(width, box + 12), position);
+        Fill(row, Color.Clear);
+        var frame = Fill(Element(name + "Box", row.Transform, new Vector2(box, box), new Vector2((box - width) / 2, 0)), Color.White,
+            ImageShape.RoundedRectangle, 12);
+        frame.OutlineColor = UiTheme.SoftInk;
+        frame.OutlineWidth = 3;
+        frame.RaycastTarget = false;
+        var tick = Label(name + "Tick", frame.Transform, "\u2713", 44, UiTheme.Calm, new Vector2(box, box), new Vector2(0, 2));
+        var text = Label(name + "Label", row.Transform, label, UiTheme.LinkLabelSize, UiTheme.Ink, new Vector2(width - box - 20, box + 12),
+            new Vector2(box / 2 + 10, 0));
+        text.Alignment = TextAlignment.Left;
+        var toggle = row.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = frame;
+        toggle.Checkmark = tick;
+        return toggle;
     }
 }

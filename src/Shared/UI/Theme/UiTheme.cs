@@ -25,11 +25,15 @@ public static class UiTheme
 
     public static readonly Color Warning = Color.FromHex("#E5484D");
 
+    /// <summary>Controls that are switched off, and greyed stand-ins of buttons that cannot be used yet.</summary>
+    public static readonly Color Muted = Color.FromHex("#B9BCC8");
+
     /// <summary>The dimming behind an open popup.</summary>
     public static readonly Color Shade = new(0.06f, 0.07f, 0.12f, 0.55f);
 
     public const float TitleSize = 46;
     public const float BodySize = 30;
     public const float ButtonLabelSize = 32;
+    public const float LinkLabelSize = 28;
     public const float PanelRadius = 36;
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tamblin.Engine.Diagnostics;
 
 namespace Tamblin.Shared.Utility.KV;
@@ -21,15 +20,11 @@ public static class KeyValueStoreKey
     private static byte[]? _key;
 
     /// <summary>The key in use.</summary>
-    public static ReadOnlySpan<byte> Current => _key ??= Decode(BuildSetting() ?? DefaultKey);
+    public static ReadOnlySpan<byte> Current => _key ??= Decode(BuildSetting.Read(MetadataName) ?? DefaultKey);
 
     /// <summary>Uses <paramref name="base64Key"/> from now on.</summary>
     /// <exception cref="ArgumentException">The text is not base64 of 32 bytes.</exception>
     public static void Use(string base64Key) => _key = Decode(base64Key);
-
-    private static string? BuildSetting() =>
-        typeof(KeyValueStoreKey).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .FirstOrDefault(a => a.Key == MetadataName && !string.IsNullOrWhiteSpace(a.Value))?.Value;
 
     private static byte[] Decode(string base64Key)
     {

@@ -1,0 +1,172 @@
+using R3;
+using Tamblin.Engine.Audio;
+using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.UI;
+using Tamblin.Shared.Audio;
+using Tamblin.Shared.Config;
+using Tamblin.Shared.Native.Vibration;
+using Tamblin.Shared.Service.OutGame;
+using Tamblin.Shared.Testing;
+using Tamblin.Shared.Tests.Fixtures;
+using Tamblin.Shared.UI.Popup.Setting;
+using Tamblin.Shared.UI.Theme;
+using static Tamblin.Shared.Testing.MasterDocuments;
+
+namespace Tamblin.Shared.Tests.UI;
+
+public sealed class SettingPopupTests : PlayerPopupFixture, IClassFixture<OpenGame>
+{
+    private readonly KVAudioManager _audio;
+    private readonly KVVibrateManager _vibrate;
+
+    public SettingPopupTests(OpenGame game)
+        : base(game, "Europe/Berlin")
+    {
+        UseParameters(contactUs: 1, dataSetting: 1);
+        Host.World.Resources.RegisterAsset("BGM/bgm_home", () => ToneSynthesizer.Tone("bgm_home", 440, 5, sampleRate: 8000));
+        var managers = new GameObject("Managers");
+        _audio = managers.AddComponent<KVAudioManager>();
+        _vibrate = managers.AddComponent<KVVibrateManager>();
+        Host.Step();
+    }
+
+    private AudioSource Music => _audio.BgmSource;
+
+    private List<VibrateType> Vibrations => [.. ((DesktopVibrator)_vibrate.Vibrator).Calls];
+
+    [Theory]
+    [InlineData("Europe/Berlin", 1, 1, true, true)]
+    [InlineData("Europe/Berlin", 0, 1, false, true)]
+    [InlineData("Europe/Lisbon", 1, 0, true, false)]
+    [InlineData("Europe/Kiev", 1, 1, false, false)]
+    [InlineData("America/New_York", 1, 1, false, false)]
+    public void Contact_and_data_setting_show_only_in_europe_where_the_parameters_allow(string zone, int contactUs, int dataSetting, bool contactShown, bool dataShown)
+    {
+        Device.LocalTimeZone = zone;
+        GDPRService.I.InitIsGDPRTimeZone();
+        UseParameters(contactUs, dataSetting);
+
+        var popup = OpenSettings();
+
+        Assert.Equal(contactShown, FindDeep<Button>(popup, "ContactUsButton").GameObject.ActiveSelf);
+        Assert.Equal(dataShown, FindDeep<Button>(popup, "DataSettingButton").GameObject.ActiveSelf);
+        Assert.True(FindDeep<Button>(popup, "TermsButton").GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_sound_switch_stops_and_restarts_the_music_and_shows_its_state()
+    {
+        _audio.PlayBGM("bgm_home", isLoop: true);
+        var popup = OpenSettings();
+        Assert.Equal(SettingPopup.OnColor, SwitchImage(popup, "SoundButton"));
+
+        Press(popup, "SoundButton");
+
+        Assert.False(PlayerOptionService.I.Sound);
+        Assert.Null(Music.Clip);
+        Assert.Equal((UiTheme.Muted, "OFF"), (SwitchImage(popup, "SoundButton"), FindDeep<Text>(popup, "SoundButtonState").Content));
+
+        Host.StepSeconds(SettingPopup.SwitchInterval);
+        Press(popup, "SoundButton");
+
+        Assert.True(PlayerOptionService.I.Sound);
+        Assert.Equal(SettingPopup.OnColor, SwitchImage(popup, "SoundButton"));
+        Assert.Equal("ON", FindDeep<Text>(popup, "SoundButtonState").Content);
+    }
+
+    [Fact]
+    public void Turning_sound_on_again_starts_the_stage_music_from_its_beginning()
+    {
+        OpenGame.UseGame(Game(
+            Keywords("parameter", (SettingPopup.ShowContactUsParameter, 1)),
+            Keywords("puzzle_parameter", ("bgm_id", 1)),
+            ("bgm", ["id", "path"], [[1, "bgm_home"]])));
+        _audio.PlayBGM();
+        Host.StepSeconds(1);
+        var popup = OpenSettings();
+
+        Press(popup, "SoundButton");
+        Host.StepSeconds(SettingPopup.SwitchInterval);
+        Press(popup, "SoundButton");
+
+        Assert.Equal(("bgm_home", true), (Music.Clip?.Name, Music.IsPlaying));
+        Assert.InRange(Music.Time, 0, 0.1);
+    }
+
+    [Fact]
+    public void Two_presses_a_tenth_of_a_second_apart_switch_once()
+    {
+        var popup = OpenSettings();
+
+        Press(popup, "SoundButton");
+        Host.StepSeconds(0.1);
+        Press(popup, "SoundButton");
+        Press(popup, "VibrationButton");
+        Host.StepSeconds(0.1);
+        Press(popup, "VibrationButton");
+
+        Assert.False(PlayerOptionService.I.Sound);
+        Assert.False(PlayerOptionService.I.Vibe);
+    }
+
+    [Fact]
+    public void The_vibration_switch_is_stored_coloured_and_felt_only_when_turned_on()
+    {
+        var popup = OpenSettings();
+
+        Press(popup, "VibrationButton");
+        Assert.Equal((false, UiTheme.Muted), (PlayerOptionService.I.Vibe, SwitchImage(popup, "VibrationButton")));
+        Assert.Empty(Vibrations);
+
+        Host.StepSeconds(SettingPopup.SwitchInterval);
+        Press(popup, "VibrationButton");
+
+        Assert.Equal((true, SettingPopup.OnColor), (PlayerOptionService.I.Vibe, SwitchImage(popup, "VibrationButton")));
+        Assert.Equal([VibrateType.Selection], Vibrations);
+        Game.Start.Restart();
+        Assert.True(PlayerOptionService.I.Vibe);
+    }
+
+    [Fact]
+    public void Links_open_the_terms_the_privacy_policy_and_the_contact_mail_at_most_once_per_interval()
+    {
+        OpenGame.UseGame(Game(
+            Keywords("parameter", (SettingPopup.ShowContactUsParameter, 1)),
+            Texts("word", ("cs_mail_adress", "help@tamblin.example"), ("cs_mail_subject", "Help"), ("cs_mail_body", "Version {app_version}"))));
+        var popup = OpenSettings();
+
+        Press(popup, "TermsButton");
+        Press(popup, "TermsButton");
+        Host.StepSeconds(0.5);
+        Press(popup, "TermsButton");
+        Press(popup, "PrivacyPolicyButton");
+        Press(popup, "ContactUsButton");
+
+        Assert.Equal([GlobalWord.TermsURL, GlobalWord.TermsURL, GlobalWord.PrivacyPolicyURL, "mailto:help@tamblin.example?subject=Help&body=Version%201.0.0"],
+            Links.Addresses);
+    }
+
+    [Fact]
+    public void The_data_setting_button_fires_its_stream_which_ends_with_the_popup()
+    {
+        var popup = OpenSettings();
+        var (presses, completed) = (0, false);
+        popup.OnClickDataSetting.Subscribe(_ => presses++, _ => completed = true);
+
+        Press(popup, "DataSettingButton");
+        Assert.Equal(1, presses);
+        Assert.True(Global.Popup.CloseTopPopup());
+        Host.Step(AnimationFrames);
+
+        Assert.True(completed);
+        Assert.False(Global.Popup.HasPopup);
+        Assert.Empty(Links.Addresses);
+    }
+
+    private static Engine.Rendering.Color SwitchImage(SettingPopup popup, string name) => FindDeep<Image>(popup, name + "Image").Color;
+
+    private static void UseParameters(int contactUs, int dataSetting) =>
+        OpenGame.UseGame(Game(Keywords("parameter", (SettingPopup.ShowContactUsParameter, contactUs), (SettingPopup.ShowDataSettingParameter, dataSetting))));
+
+    private SettingPopup OpenSettings() => Open<SettingPopup>("", popup => popup.Init());
+}
