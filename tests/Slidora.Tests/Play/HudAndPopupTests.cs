@@ -1,5 +1,7 @@
+using Slidora.Define;
 using Slidora.UI;
 using Tamblin.Engine.Rendering;
+using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Testing;
 using static Slidora.Tests.Play.Stages;
 
@@ -45,6 +47,21 @@ public sealed class HudAndPopupTests(OpenGame game) : IClassFixture<OpenGame>
 
         Assert.Equal((count.ToString(System.Globalization.CultureInfo.InvariantCulture), countShown, rewardShown),
             (scene.Hud.BombButton.CountText.Content, scene.Hud.BombButton.IsCountShown, scene.Hud.BombButton.IsRewardShown));
+    }
+
+    [Fact]
+    public void Below_their_levels_the_header_buttons_hide_and_a_locked_hammer_stays_in_sight_but_does_nothing()
+    {
+        using var scene = new PuzzleScene(game, 1, Orders(9), Layouts(_onePiece),
+            Parameters(1, ("show_header_button_stage_count", 2), ("unlock_hammer_stage_count", 2)));
+
+        scene.ClickUi(scene.Hud.HammerButton);
+
+        Assert.False(scene.Hud.HomeButton.GameObject.ActiveSelf || scene.Hud.RetryButton.GameObject.ActiveSelf);
+        Assert.True(scene.Hud.HammerButton.GameObject.ActiveSelf && scene.Hud.HammerButton.IsLocked);
+        Assert.False(scene.Hud.BombButton.IsLocked);
+        Assert.Equal(GameStateType.Playing, scene.Model.GameState.CurrentState.CurrentValue);
+        Assert.Equal(1, InGameItemService.I.HammerCount.CurrentValue);
     }
 
     [Fact]
