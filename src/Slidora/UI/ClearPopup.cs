@@ -22,11 +22,7 @@ public sealed class ClearPopup : BasePopup
     private Button _continueButton = null!;
     private bool _canInput;
 
-    public Text ClearText => _clearText;
-
     public Button ContinueButton => _continueButton;
-
-    public IReadOnlyList<GameObject> EmojiList => _emojiList;
 
     public bool CanInput => _canInput;
 

@@ -19,8 +19,6 @@ public sealed class PlayerGimmickUsageUIView : Component
     private GameObject _bombSprite = null!;
     private GameObject _hammerSprite = null!;
 
-    public Text UsageText => _usageText;
-
     public bool IsShown => _usageText.GameObject.ActiveSelf;
 
     public bool IsBombIconShown => _bombSprite.ActiveSelf;

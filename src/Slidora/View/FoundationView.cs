@@ -15,8 +15,6 @@ public sealed class FoundationView : Component
 
     public int UniqueId { get; private set; }
 
-    public bool IsStoppableShown => _stoppableObject.ActiveSelf;
-
     /// <summary>Wires the tap receiver and the stopper marker; called by the template.</summary>
     public void Setup(TapEventReceiver tapEventReceiver, GameObject stoppableObject)
     {

@@ -56,8 +56,6 @@ public sealed class PieceView : Component
 
     public int CountDownNumber => _countDownNumber;
 
-    public bool IsMoving => _isMoving;
-
     public bool IsArrowShown => _arrowObject.ActiveSelf;
 
     public CountDownPieceView CountDown => _countDownPieceView;

@@ -30,8 +30,6 @@ public sealed class StageView : Component
 
     public IReadOnlyList<SquareView> Squares => _squares;
 
-    public Transform StageRoot => _stageRoot;
-
     /// <summary>Wires the parent of the square objects; called by the scene that builds the board.</summary>
     public void Setup(Transform stageRoot) => _stageRoot = stageRoot;
 

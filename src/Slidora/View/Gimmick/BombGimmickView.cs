@@ -14,8 +14,6 @@ public sealed class BombGimmickView : GimmickView
 
     public override GimmickType GimmickType => GimmickType.Bomb;
 
-    public GameObject BombObject => _bombObject;
-
     /// <summary>Wires the bomb model and its burst; called by the template.</summary>
     public void Setup(GameObject bombObject, ParticleSystem explosionEffect, FragmentExplosionSettings fragments)
     {

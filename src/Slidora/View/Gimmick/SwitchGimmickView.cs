@@ -28,8 +28,6 @@ public abstract class SwitchGimmickView : GimmickView
 
     public Transform HandleTransform => _handleTransform;
 
-    public Transform PropsTransform => _propsTransform;
-
     /// <summary>The turn of the handle per use, in degrees about the vertical.</summary>
     public abstract float TurnDegrees { get; }
 
