@@ -60,7 +60,7 @@ internal sealed class PuzzleWorld : IDisposable
     /// <summary>The tables of the released game master of the content, as the game would download them.</summary>
     private static JsonObject GameMaster(string contentDirectory)
     {
-        var document = ContentCheck.Prepare(contentDirectory)
+        var document = ContentCheck.Prepare(contentDirectory).Documents
             .First(published => published.Path.Contains($"/{Environment}/", StringComparison.Ordinal)
                 && published.Document.Tables.Any(table => table.Name == "stage_order"));
         var root = JsonNode.Parse(MasterDocumentJson.Write(document.Document))!.AsObject();
