@@ -59,6 +59,12 @@ public sealed class DesktopHost : IGameHost
     /// <summary>Frames presented so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>
+    /// A pointer (window position, pressed) that the program drives in place of the mouse from the next frame on, as
+    /// autoplay does; null gives the pointer back to the mouse.
+    /// </summary>
+    public (System.Numerics.Vector2 Position, bool IsDown)? PointerOverride { get; set; }
+
     /// <summary>When the first frame reached the screen (UTC); null before.</summary>
     public DateTime? FirstFramePresentedAt { get; private set; }
 
@@ -106,7 +112,8 @@ public sealed class DesktopHost : IGameHost
             : (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        World.Pointer.Sample(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMoveV());
+        var (pointerPosition, pointerDown) = PointerOverride ?? (Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        World.Pointer.Sample(pointerPosition, pointerDown, Raylib.GetMouseWheelMoveV());
         World.Keyboard.Sample(Raylib.IsKeyPressed(KeyboardKey.Escape));
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {

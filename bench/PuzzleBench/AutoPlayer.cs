@@ -1,0 +1,165 @@
+using System.Numerics;
+using Slidora.Core;
+using Slidora.Define;
+using Slidora.UI;
+using Slidora.View;
+using Tamblin.Engine.Core;
+using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.UI;
+
+namespace Tamblin.PuzzleBench;
+
+/// <summary>
+/// Plays stages through the input layer: before each frame it moves and presses the pointer at the screen position of
+/// the next square of the solver's sequence (a piece or a switch), so each tap goes through picking, the tap messages,
+/// the view-model and the directors. It taps again as soon as taps count, so pieces fly while others start; after a
+/// clear it presses the popup's continue button. A tap that the attempt did not take (no move spent) is pressed again.
+/// </summary>
+internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPointer, Func<int, IReadOnlyList<int>> movesOfLevel)
+{
+    private const int MaxRetries = 8;
+    private const int SettleFrames = 3;
+
+    private SlidoraGameModel? _model;
+    private IReadOnlyList<int> _moves = [];
+    private int _next;
+    private int _retries;
+    private int _waitFrames;
+    private int _expectedRemain;
+    private Vector2? _pressedAt;
+
+    public int ClearedStages { get; private set; }
+
+    /// <summary>Frames from a tap's release to the first frame its piece was seen moving, one entry per piece tap.</summary>
+    public List<int> TapToMotionFrames { get; } = [];
+
+    /// <summary>The piece whose first motion is being watched, its position at the tap and the frames since.</summary>
+    private (Transform Node, Vector3 Start, int Frames)? _watch;
+
+    public string? Failure { get; private set; }
+
+    /// <summary>Sets the pointer for the next frame.</summary>
+    public void BeforeFrame()
+    {
+        if (_pressedAt is { } pressed)
+        {
+            setPointer(pressed, false);
+            _pressedAt = null;
+            return;
+        }
+
+        var vm = world.Scenes.FindObjectOfType<SlidoraGameVM>();
+        if (vm?.Model is not { } model)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(model, _model))
+        {
+            StartAttempt(model);
+        }
+
+        if (_waitFrames > 0)
+        {
+            _waitFrames--;
+            return;
+        }
+
+        switch (model.GameState.CurrentState.CurrentValue)
+        {
+            case GameStateType.Clear:
+                PressContinue();
+                break;
+            case GameStateType.Fail:
+                Failure ??= $"Stage {model.Stage.StageLevel} failed under autoplay.";
+                break;
+            default:
+                TapNext(model);
+                break;
+        }
+    }
+
+    /// <summary>Watches the last tapped piece, after the frame has run.</summary>
+    public void AfterFrame()
+    {
+        if (_watch is not { } watch)
+        {
+            return;
+        }
+
+        if (Vector3.DistanceSquared(watch.Node.Position, watch.Start) > 1e-8f)
+        {
+            TapToMotionFrames.Add(watch.Frames);
+            _watch = null;
+        }
+        else
+        {
+            _watch = watch with { Frames = watch.Frames + 1 };
+        }
+    }
+
+    private void StartAttempt(SlidoraGameModel model)
+    {
+        _model = model;
+        _moves = movesOfLevel(model.Stage.StageLevel);
+        _next = 0;
+        _retries = 0;
+        _expectedRemain = model.MoveCount.RemainMoveCount.CurrentValue;
+    }
+
+    private void TapNext(SlidoraGameModel model)
+    {
+        var remain = model.MoveCount.RemainMoveCount.CurrentValue;
+        if (_next > 0 && remain != _expectedRemain)
+        {
+            // The last press was not taken (no move spent): press the same square again.
+            if (remain != _expectedRemain + 1 || ++_retries > MaxRetries)
+            {
+                Failure ??= $"Stage {model.Stage.StageLevel}: the tap on square {_moves[_next - 1]} was not taken.";
+                return;
+            }
+
+            _next--;
+            _expectedRemain = remain;
+        }
+
+        if (_next >= _moves.Count || !model.IsValidTap())
+        {
+            return;
+        }
+
+        var square = world.Scenes.FindObjectOfType<StageView>()!.GetSquareView(_moves[_next]);
+        var camera = BoardLabelLayer.I!.Camera;
+        var isPiece = model.Stage.GetSquareType(square.UniqueId) == SquareType.Piece;
+        var point = isPiece ? square.PieceView!.Node.Position : square.Transform.Position + new Vector3(0, 0.3f, 0);
+        Press(world.Screen.ReferenceToWindow(camera.WorldToReferencePoint(point)));
+        _watch = isPiece ? (square.PieceView!.Node, square.PieceView.Node.Position, -1) : null;
+        _expectedRemain = remain - 1;
+        _next++;
+        _waitFrames = SettleFrames;
+    }
+
+    private void PressContinue()
+    {
+        if (world.Scenes.FindObjectOfType<ClearPopup>() is not { CanInput: true } popup)
+        {
+            return;
+        }
+
+        ClearedStages++;
+        Press(world.Screen.ReferenceToWindow(Centre(popup.ContinueButton.GetComponent<RectTransform>()!)));
+        _waitFrames = SettleFrames;
+    }
+
+    private void Press(Vector2 windowPoint)
+    {
+        setPointer(windowPoint, true);
+        _pressedAt = windowPoint;
+    }
+
+    private static Vector2 Centre(RectTransform rect)
+    {
+        var (min, size) = rect.LocalRect;
+        return Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using Tamblin.Engine.Desktop;
+using Tamblin.PuzzleBench;
+
+// Opens the puzzle scene alone in the window, with a database and master data of its own in a temporary folder.
+//   dotnet run --project bench/PuzzleBench -- LAYOUT.json --limit N [--autoplay] [--taps S,S,...]
+//   dotnet run -c Release --project bench/PuzzleBench -- --levels FIRST-LAST --autoplay [--shots DIR] [--item hammer|bomb]
+// Options: --content DIR (default: content), --frames N (stop after N frames), --silent (no sound device).
+var content = StringOption("--content") ?? "content";
+var layoutPath = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : null;
+var (firstLevel, lastLevel) = Levels(StringOption("--levels") ?? "1-1");
+var autoplay = args.Contains("--autoplay");
+var taps = StringOption("--taps")?.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToList();
+var layout = layoutPath is null ? null : StageLayout.Read(layoutPath, IntOption("--limit", 20));
+var stageCount = layout is null ? lastLevel - firstLevel + 1 : 1;
+
+using var world = PuzzleWorld.Open(content, layout, firstLevel);
+var plans = new Dictionary<int, IReadOnlyList<int>>();
+if (autoplay || taps is not null)
+{
+    var levels = layout is null ? Enumerable.Range(firstLevel, stageCount) : [1];
+    foreach (var level in levels)
+    {
+        plans[level] = taps ?? SolvedStage.Moves(level);
+    }
+}
+
+var options = new DesktopHostOptions
+{
+    Title = "Tamblin puzzle",
+    WindowSize = (640, 1136),
+    TargetFps = autoplay ? 0 : 60,
+    RecordFrameStats = true,
+    Audio = !args.Contains("--silent"),
+    MaxFrames = IntOption("--frames", int.MaxValue),
+};
+using var host = new DesktopHost(options);
+var services = new BenchGameServices();
+PuzzleSceneSetup.Register(host.World, services);
+host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
+
+var player = plans.Count > 0 ? new AutoPlayer(host.World, (point, down) => host.PointerOverride = (point, down), level => plans[level]) : null;
+var shots = StringOption("--shots") is { } shotFolder ? new ShotTaker(host, shotFolder, StringOption("--item")) : null;
+var started = DateTime.UtcNow;
+while (host.FrameCount < options.MaxFrames)
+{
+    if (shots?.BeforeFrame() != true)
+    {
+        player?.BeforeFrame();
+    }
+
+    if (!host.RunFrame())
+    {
+        break;
+    }
+
+    player?.AfterFrame();
+    if (player is not null && taps is null && (player.Failure is not null || player.ClearedStages >= stageCount))
+    {
+        // Let the last continue press go through before stopping.
+        host.RunFrame();
+        break;
+    }
+}
+
+var report = new FrameReport(host.FrameStats);
+Console.WriteLine($"cores: {Environment.ProcessorCount}; {host.FrameCount} frames in {(DateTime.UtcNow - started).TotalSeconds:0.0} s; " +
+    $"{host.DrawCalls} meshes in the last frame");
+Console.WriteLine(report.Summary());
+if (player is not null)
+{
+    Console.WriteLine($"autoplay: {player.ClearedStages} of {stageCount} stages cleared, {services.StageFails} failed; " +
+        $"tap to first moving frame: {player.TapToMotionFrames.Count} taps, max {(player.TapToMotionFrames.Count > 0 ? player.TapToMotionFrames.Max() : 0)} frame(s)");
+    if (player.Failure is not null && taps is null)
+    {
+        Console.Error.WriteLine(player.Failure);
+        return 1;
+    }
+}
+
+return 0;
+
+(int, int) Levels(string range)
+{
+    var parts = range.Split('-');
+    var first = int.Parse(parts[0], CultureInfo.InvariantCulture);
+    return (first, parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : first);
+}
+
+int IntOption(string name, int fallback) =>
+    StringOption(name) is { } value ? int.Parse(value, CultureInfo.InvariantCulture) : fallback;
+
+string? StringOption(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+}

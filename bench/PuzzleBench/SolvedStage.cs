@@ -1,0 +1,27 @@
+using Slidora.Layout;
+using Slidora.Model;
+using Tamblin.Shared.Service.InGame;
+using Tamblin.Tools.Solving;
+
+namespace Tamblin.PuzzleBench;
+
+/// <summary>The solver's taps for one stage order, found before play so that no frame waits for a search.</summary>
+internal static class SolvedStage
+{
+    /// <summary>The squares to tap, in order, to clear the stage of <paramref name="level"/> within its budget.</summary>
+    /// <exception cref="InvalidOperationException">The stage has no clearing sequence within its budget.</exception>
+    public static IReadOnlyList<int> Moves(int level)
+    {
+        var order = StageService.I.StageOrders.First(order => order.Id == level);
+        var board = new StageModel(level, new StageLayoutDecoder(new Layout(order.ContentId)).GetDefaultStageData());
+        var result = StageSolver.Solve(board, new SolveLimits(order.LimitMoveCount));
+        return result.Solvable ? result.Moves : throw new InvalidOperationException($"Stage {level} has no solution within {order.LimitMoveCount} moves.");
+    }
+
+    private sealed class Layout(int contentId) : IStageLayoutSource
+    {
+        public IReadOnlyList<IStageContentRow> StageContents => StageService.I.StageContents;
+
+        public int CurrentContentId => contentId;
+    }
+}

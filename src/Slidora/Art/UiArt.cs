@@ -1,0 +1,113 @@
+using System.Numerics;
+using Tamblin.Engine.Rendering;
+using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.UI;
+using Tamblin.Shared.UI.Theme;
+
+namespace Slidora.Art;
+
+/// <summary>Drawn UI pictures: the item icons, the padlock, faces and the pointing finger, all from rectangles and ellipses.</summary>
+public static class UiArt
+{
+    public static Image Shape(Transform parent, string name, Vector2 size, Vector2 position, Color color, ImageShape shape = ImageShape.RoundedRectangle,
+        float radius = 8)
+    {
+        var image = UiFactory.Fill(UiFactory.Element(name, parent, size, position), color, shape, radius);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A hammer: a wooden handle under a steel head with gold bands.</summary>
+    public static GameObject HammerIcon(Transform parent, float scale)
+    {
+        var icon = UiFactory.Element("HammerIcon", parent, new Vector2(80, 80) * scale).GameObject;
+        Shape(icon.Transform, "Handle", new Vector2(14, 52) * scale, new Vector2(0, 12) * scale, SlidoraPalette.HammerHandle, radius: 6 * scale);
+        Shape(icon.Transform, "Head", new Vector2(62, 28) * scale, new Vector2(0, -20) * scale, SlidoraPalette.HammerHead, radius: 6 * scale);
+        Shape(icon.Transform, "BandLeft", new Vector2(8, 30) * scale, new Vector2(-16, -20) * scale, SlidoraPalette.HammerBand, ImageShape.Rectangle);
+        Shape(icon.Transform, "BandRight", new Vector2(8, 30) * scale, new Vector2(16, -20) * scale, SlidoraPalette.HammerBand, ImageShape.Rectangle);
+        return icon;
+    }
+
+    /// <summary>A bomb: a red ball with a cream band, a fuse and a spark.</summary>
+    public static GameObject BombIcon(Transform parent, float scale)
+    {
+        var icon = UiFactory.Element("BombIcon", parent, new Vector2(80, 80) * scale).GameObject;
+        Shape(icon.Transform, "Fuse", new Vector2(8, 20) * scale, new Vector2(10, -26) * scale, SlidoraPalette.BombFuse, radius: 3 * scale);
+        Shape(icon.Transform, "Spark", new Vector2(16, 16) * scale, new Vector2(14, -36) * scale, SlidoraPalette.Spark, ImageShape.Ellipse);
+        Shape(icon.Transform, "Body", new Vector2(54, 54) * scale, new Vector2(0, 6) * scale, SlidoraPalette.ItemBomb, ImageShape.Ellipse);
+        Shape(icon.Transform, "Band", new Vector2(54, 10) * scale, new Vector2(0, 8) * scale, SlidoraPalette.ItemBand, ImageShape.Rectangle);
+        Shape(icon.Transform, "Shine", new Vector2(12, 12) * scale, new Vector2(-12, -8) * scale, Color.White.WithAlpha(0.7f), ImageShape.Ellipse);
+        return icon;
+    }
+
+    /// <summary>A padlock: a shackle ring over a body with a keyhole.</summary>
+    public static void Padlock(Transform parent, Vector2 position)
+    {
+        var shackle = Shape(parent, "Shackle", new Vector2(30, 34), position + new Vector2(0, -14), Color.Clear, ImageShape.Ellipse);
+        shackle.OutlineColor = Color.White;
+        shackle.OutlineWidth = 6;
+        Shape(parent, "Body", new Vector2(42, 32), position + new Vector2(0, 6), Color.White, radius: 6);
+        Shape(parent, "Keyhole", new Vector2(8, 12), position + new Vector2(0, 6), UiTheme.Ink, ImageShape.Ellipse);
+    }
+
+    /// <summary>A pointing hand, tip down: a finger and a palm, drawn in white with an ink edge.</summary>
+    public static GameObject Finger(Transform parent, Vector2 position)
+    {
+        var finger = UiFactory.Element("Finger", parent, new Vector2(70, 110), position).GameObject;
+        foreach (var (name, size, at, radius) in new[]
+                 {
+                     ("Shaft", new Vector2(26, 62), new Vector2(-8, 10), 13f),
+                     ("Palm", new Vector2(54, 46), new Vector2(4, -24), 16f),
+                 })
+        {
+            var part = Shape(finger.Transform, name, size, at, SlidoraPalette.Finger, radius: radius);
+            part.OutlineColor = UiTheme.Ink;
+            part.OutlineWidth = 3;
+        }
+
+        Shape(finger.Transform, "Cuff", new Vector2(58, 16), new Vector2(4, -50), SlidoraPalette.FingerCuff, radius: 6);
+        return finger;
+    }
+
+    /// <summary>A cheering face in one of four moods (a grin, a gasp, a smile, star eyes); hidden until picked.</summary>
+    public static GameObject Face(Transform parent, int mood, Vector2 position)
+    {
+        var face = UiFactory.Element($"Face{mood}", parent, new Vector2(130, 130), position).GameObject;
+        var head = Shape(face.Transform, "Head", new Vector2(130, 130), Vector2.Zero, SlidoraPalette.Face, ImageShape.Ellipse);
+        head.OutlineColor = UiTheme.Ink;
+        head.OutlineWidth = 4;
+        if (mood == 3)
+        {
+            foreach (var x in new[] { -28f, 28f })
+            {
+                UiFactory.Label("Star", face.Transform, "★", 40, SlidoraPalette.ItemBomb, new Vector2(44, 44), new Vector2(x, -18));
+            }
+        }
+        else
+        {
+            foreach (var x in new[] { -26f, 26f })
+            {
+                Shape(face.Transform, "Eye", new Vector2(16, mood == 1 ? 22 : 18), new Vector2(x, -18), UiTheme.Ink, ImageShape.Ellipse);
+            }
+        }
+
+        switch (mood)
+        {
+            case 0:
+                var grin = Shape(face.Transform, "Grin", new Vector2(70, 30), new Vector2(0, 28), Color.White, radius: 14);
+                grin.OutlineColor = UiTheme.Ink;
+                grin.OutlineWidth = 4;
+                break;
+            case 1:
+                Shape(face.Transform, "Gasp", new Vector2(30, 36), new Vector2(0, 30), UiTheme.Ink, ImageShape.Ellipse);
+                break;
+            default:
+                Shape(face.Transform, "Smile", new Vector2(64, 40), new Vector2(0, 22), UiTheme.Ink, ImageShape.Ellipse);
+                Shape(face.Transform, "SmileCut", new Vector2(72, 30), new Vector2(0, 10), SlidoraPalette.Face, ImageShape.Ellipse);
+                break;
+        }
+
+        face.SetActive(false);
+        return face;
+    }
+}

@@ -1,0 +1,481 @@
+using R3;
+using Slidora.Data.Gimmick;
+using Slidora.Data.OnTapResult;
+using Slidora.Data.PlayerGimmick;
+using Slidora.Define;
+using Slidora.Message;
+using Slidora.Service;
+using Slidora.View;
+using Tamblin.Shared.Audio;
+using Tamblin.Shared.Core;
+using Tamblin.Shared.Message;
+using Tamblin.Shared.MVVM;
+using Tamblin.Shared.Native.Vibration;
+using Tamblin.Shared.Service.Foundation;
+using Tamblin.Shared.Service.InGame;
+using Tamblin.Shared.Utility;
+
+namespace Slidora.Core;
+
+/// <summary>
+/// Runs one stage attempt. A tap asks the model for its result, which is applied to the board at once; the matching
+/// animation starts without being awaited, and its end is when the attempt checks for clear and fail. The rules are
+/// the model's; this class only orders them, spends moves, runs the items and tutorials, and opens the result popups.
+/// </summary>
+public sealed class SlidoraGameVM : VM<SlidoraGameModel>
+{
+    public const string ClearCountForReviewKey = "clear_count_for_review";
+
+    private SlidoraGameView _view = null!;
+    private ISlidoraGameServices _services = null!;
+
+    /// <summary>The attempt being played, or null before <see cref="Init"/>; for drivers that play it from outside, as autoplay does.</summary>
+    public SlidoraGameModel? Model => HasModel ? Prop : null;
+
+    private int StageLevel => Prop.Stage.StageLevel;
+
+    private GameStateType State => Prop.GameState.CurrentState.CurrentValue;
+
+    private CancellationToken Ct => DestroyCancellationToken;
+
+    /// <summary>Wires the game view placed in the scene; called by the scene that builds the puzzle.</summary>
+    public void Setup(SlidoraGameView view) => _view = view;
+
+    /// <summary>The app's ads, analytics and review, handed over by the scene's starter before <see cref="Init"/>.</summary>
+    public void UseServices(ISlidoraGameServices services) => _services = services;
+
+    /// <summary>Binds, starts the banner, the music and the analytics, builds and frames the board, and starts the game.</summary>
+    public override void Init(SlidoraGameModel prop)
+    {
+        base.Init(prop);
+        _services.ShowBannerBottom();
+        KVAudioManager.I?.PlayBGM();
+        _services.SendStageStart(StageLevel);
+        _view.Init(StageLevel);
+        _view.Stage.CreateStage(Prop.Stage.CurrentStageData);
+        _view.Camera.Init(Prop.StageCamera.CameraPosOffset, Prop.StageCamera.CameraOrthographicSize);
+        InitUIs();
+        StartGame();
+    }
+
+    public void OnTapPiece(int squareID)
+    {
+        if (State == GameStateType.UseHammer)
+        {
+            UseHammer(squareID);
+            return;
+        }
+
+        if (!Prop.IsValidTap() || Prop.Stage.IsLimitedCountDownPiece(squareID))
+        {
+            return;
+        }
+
+        KVVibrateManager.I?.PlayVibrate(VibrateType.Medium);
+        DecreaseMoveCount();
+        var result = Prop.GetOnTapPieceResultData(squareID);
+        switch (result.ResultType)
+        {
+            case OnTapPieceResultType.Success:
+                OnSuccessMovePiece(result);
+                break;
+            case OnTapPieceResultType.Fail:
+                OnFailMovePiece(result);
+                break;
+            case OnTapPieceResultType.Bomb:
+                OnBombActionByMovePiece(result);
+                break;
+            case OnTapPieceResultType.Stop:
+                OnStopActionByMovePiece(result);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(squareID), result.ResultType, "Unknown tap result.");
+        }
+    }
+
+    public void OnTapGimmick(int squareID)
+    {
+        if (!Prop.IsValidTap())
+        {
+            return;
+        }
+
+        KVVibrateManager.I?.PlayVibrate(VibrateType.Medium);
+        DecreaseMoveCount();
+        Prop.PieceState.SetIsUsingGimmick(true);
+        var result = Prop.GetOnTapGimmickResultData(squareID);
+        switch (result.GimmickType)
+        {
+            case GimmickType.TripleReverse:
+                var triple = result as OnTapTripleReverseGimmickResultData
+                    ?? throw new InvalidOperationException("tripleReverseGimmickData is null");
+                Prop.Stage.TripleReverseSquare(triple.FirstSquareId, triple.SecondSquareId, triple.ThirdSquareId);
+                break;
+            case GimmickType.Reverse:
+                var reverse = result as OnTapReverseGimmickResultData ?? throw new InvalidOperationException("reverseGimmickData is null");
+                Prop.Stage.ReverseSquare(reverse.UpSquareId, reverse.DownSquareId);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(squareID), result.GimmickType, "Only switches can be tapped.");
+        }
+
+        _view.Stage.UseGimmick(result, Ct, () => Prop.PieceState.SetIsUsingGimmick(false)).Forget("A switch");
+        CheckFailGame();
+    }
+
+    /// <summary>Only while aiming the bomb item, with no item acting: an empty cell takes the bomb.</summary>
+    public void OnTapFoundation(int squareID)
+    {
+        if (State != GameStateType.UseBomb || Prop.PieceState.IsUsingPlayerItem || !Prop.Stage.IsValidPlayerBombSquare(squareID))
+        {
+            return;
+        }
+
+        var result = Prop.GetPlayerGimmickResultData(PlayerGimmickType.Bomb, squareID) as PlayerBombGimmickResultData
+            ?? throw new InvalidOperationException("bombData is null");
+        Prop.PieceState.SetIsUsingPlayerItem(true);
+        _view.PlayerGimmickUsageUI.HideUsage();
+        Prop.Stage.OnPlayerBombGimmickAction(squareID, result.BombGimmickData.TargetSquareIds);
+        _view.Stage.UsePlayerBombGimmickAction(result, Ct, OnEndPlayerItem).Forget("The bomb item");
+    }
+
+    /// <summary>The bomb item, from stock or, with none left (<paramref name="isShowReward"/>), for a rewarded video.</summary>
+    public void OnClickBombButton(bool isShowReward) =>
+        OnClickItemButton(isShowReward, PlayerGimmickType.Bomb, _view.Tutorial.HideBombItemTutorialMask, InGameItemService.I.DecrementBombCount,
+            RewardVideoAdType.UseBomb, GameStateType.UseBomb);
+
+    /// <summary>The hammer item, from stock or, with none left (<paramref name="isShowReward"/>), for a rewarded video.</summary>
+    public void OnClickHammerButton(bool isShowReward) =>
+        OnClickItemButton(isShowReward, PlayerGimmickType.Hammer, _view.Tutorial.HideHammerItemTutorialMask, InGameItemService.I.DecrementHammerCount,
+            RewardVideoAdType.UseHammer, GameStateType.UseHammer);
+
+    protected override void Bind()
+    {
+        var bus = MessageBus.Default;
+        bus.Receive<TapPieceMessage>().Subscribe(message => OnTapPiece(message.SquareId)).AddTo(this);
+        bus.Receive<TapGimmickMessage>().Subscribe(message => OnTapGimmick(message.SquareId)).AddTo(this);
+        bus.Receive<TapFoundationMessage>().Subscribe(message => OnTapFoundation(message.SquareId)).AddTo(this);
+        Prop.MoveCount.RemainMoveCount.Subscribe(_view.UI.SetRemainMoveCountText).AddTo(this);
+        InGameItemService.I.BombCount.Subscribe(_view.UI.SetBombCountText).AddTo(this);
+        InGameItemService.I.HammerCount.Subscribe(_view.UI.SetHammerCountText).AddTo(this);
+    }
+
+    /// <summary>The header buttons work in every state; the item buttons only when a tap would count.</summary>
+    protected override void SetEvent()
+    {
+        var ui = _view.UI;
+        ui.OnHomeClicked.Subscribe(_ =>
+        {
+            ButtonFeedback();
+            SceneRouter.Load(GlobalSceneName.Home);
+        }).AddTo(this);
+        ui.OnRetryClicked.Subscribe(_ =>
+        {
+            ButtonFeedback();
+            _services.SendStageReset(StageLevel);
+            StageService.I.IsRetryStage = true;
+            ReloadAfterAd();
+        }).AddTo(this);
+        ui.OnBombClicked.Subscribe(_ => OnClickBombButton(InGameItemService.I.BombCount.CurrentValue <= 0)).AddTo(this);
+        ui.OnHammerClicked.Subscribe(_ => OnClickHammerButton(InGameItemService.I.HammerCount.CurrentValue <= 0)).AddTo(this);
+    }
+
+    private static void ButtonFeedback()
+    {
+        KVVibrateManager.I?.PlayVibrate(VibrateType.Selection);
+        KVAudioManager.I?.PlaySE(SEName.ClickButton);
+    }
+
+    private void InitUIs()
+    {
+        var ui = _view.UI;
+        ui.SetActivePlayerItemButtons(Prop.IsShowPlayerItemButtons());
+        if (Prop.IsLockHammerItem())
+        {
+            ui.LockHammerButton();
+        }
+
+        if (Prop.IsLockBombItem())
+        {
+            ui.LockBombButton();
+        }
+
+        if (Prop.IsHideHeaderButtons())
+        {
+            ui.HideHeaderButtons();
+        }
+    }
+
+    private void StartGame()
+    {
+        Prop.GameState.ChangeState(GameStateType.Playing);
+        StartTutorial();
+    }
+
+    private void StartTutorial()
+    {
+        switch (Prop.Tutorial.TutorialType)
+        {
+            case TutorialType.None:
+                break;
+            case TutorialType.Piece:
+                InvokePieceFingerTutorial();
+                break;
+            case TutorialType.Hammer:
+                InvokeHammerTutorial();
+                break;
+            case TutorialType.Bomb:
+                InvokeBombTutorial();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(Prop.Tutorial.TutorialType), Prop.Tutorial.TutorialType, "Unknown tutorial.");
+        }
+    }
+
+    /// <summary>A finger over the tutorial's square until the pointer first goes down; the press still reaches the board.</summary>
+    private void InvokePieceFingerTutorial()
+    {
+        var finger = _view.Stage.CreateTutorialFinger(Prop.Tutorial.PieceID);
+        finger?.PlayAnimation();
+        Prop.Tutorial.TutorialFingerDisposable = Observable.EveryUpdate(Ct)
+            .Where(_ => World.Pointer.PressedThisFrame)
+            .Take(1)
+            .Subscribe(_ =>
+            {
+                finger?.Destroy();
+                Prop.Tutorial.TutorialFingerDisposable?.Dispose();
+            });
+    }
+
+    private void InvokeHammerTutorial()
+    {
+        _view.Tutorial.ShowHammerItemTutorialMask();
+        WatchMaskThenPointAtPiece(() => _view.Tutorial.IsShowHammerItemTutorialMask);
+    }
+
+    private void InvokeBombTutorial()
+    {
+        _view.Tutorial.ShowBombItemTutorialMask();
+        WatchMaskThenPointAtPiece(() => _view.Tutorial.IsShowBombItemTutorialMask);
+    }
+
+    /// <summary>Once the item button has hidden its mask, the finger shows where to use the item.</summary>
+    private void WatchMaskThenPointAtPiece(Func<bool> isMaskShown) =>
+        Prop.Tutorial.MonitorHideMaskDisposable = Observable.EveryUpdate(Ct)
+            .Where(_ => !isMaskShown())
+            .Take(1)
+            .Subscribe(_ =>
+            {
+                InvokePieceFingerTutorial();
+                Prop.Tutorial.MonitorHideMaskDisposable?.Dispose();
+            });
+
+    /// <summary>A spent move: one fewer left, and every lock on the board and on screen counts down.</summary>
+    private void DecreaseMoveCount()
+    {
+        Prop.MoveCount.DecreaseMoveCount();
+        Prop.Stage.DecreasePieceCountDown();
+        _view.Stage.DecreasePieceCountDown();
+    }
+
+    private void OnSuccessMovePiece(OnTapPieceResultData result)
+    {
+        Prop.MoveCount.AddSuccessContinuousCount();
+        Prop.PieceState.AddMovingSuccessPieceCount();
+        Prop.Stage.RemovePiece(result.PieceId);
+        _view.Stage.MovePiece(result, Ct, () =>
+        {
+            Prop.PieceState.RemoveMovingSuccessPieceCount();
+            if (!Prop.Stage.IsClearStage())
+            {
+                CheckFailGame();
+            }
+        }).Forget("A piece's flight");
+        if (Prop.Stage.IsClearStage())
+        {
+            SubscribeWaitAwayAllPiece();
+        }
+    }
+
+    private void OnFailMovePiece(OnTapPieceResultData result)
+    {
+        Prop.MoveCount.ResetSuccessContinuousCount();
+        Prop.PieceState.SetIsMovingFailPiece(true);
+        _view.Stage.MovePiece(result, Ct, () => Prop.PieceState.SetIsMovingFailPiece(false)).Forget("A blocked piece's bounce");
+        CheckFailGame();
+    }
+
+    private void OnBombActionByMovePiece(OnTapPieceResultData result)
+    {
+        Prop.MoveCount.AddSuccessContinuousCount();
+        Prop.PieceState.SetIsMovingBombPiece(true);
+        var bomb = result.BombGimmickData ?? throw new InvalidOperationException("A bomb result carries its bomb data.");
+        Prop.Stage.OnBombAction(result.PieceId, bomb.BombSquareId, bomb.TargetSquareIds);
+        _view.Stage.InvokeBombActionByMovePiece(result, Ct, () =>
+        {
+            Prop.PieceState.SetIsMovingBombPiece(false);
+            if (Prop.Stage.IsClearStage())
+            {
+                ClearGame();
+            }
+            else
+            {
+                CheckFailGame();
+            }
+        }).Forget("A bomb run");
+    }
+
+    private void OnStopActionByMovePiece(OnTapPieceResultData result)
+    {
+        Prop.MoveCount.AddSuccessContinuousCount();
+        Prop.PieceState.SetIsMovingStopPiece(true);
+        Prop.Stage.OnStopPieceAction(result.PieceId, result.StopSquareID);
+        _view.Stage.MoveStopPiece(result, Ct, () =>
+        {
+            Prop.PieceState.SetIsMovingStopPiece(false);
+            CheckFailGame();
+        }).Forget("A stopped piece's move");
+    }
+
+    /// <summary>The board is empty: the stage ends when the last flying piece has left the screen.</summary>
+    private void SubscribeWaitAwayAllPiece()
+    {
+        Prop.GameState.ChangeState(GameStateType.WaitAwayAllPiece);
+        Prop.PieceState.MovingSuccessPieceCount.Where(count => count == 0).Take(1).Subscribe(_ => ClearGame()).AddTo(this);
+    }
+
+    private void CheckFailGame()
+    {
+        if (Prop.MoveCount.IsReachLimitMoveCount())
+        {
+            FailGame();
+        }
+    }
+
+    private void OnClickItemButton(
+        bool isShowReward, PlayerGimmickType item, Action hideTutorialMask, Action spendStock, RewardVideoAdType adType, GameStateType aimState)
+    {
+        if (!Prop.IsValidTap())
+        {
+            return;
+        }
+
+        ButtonFeedback();
+        hideTutorialMask();
+        void Aim()
+        {
+            Prop.GameState.ChangeState(aimState);
+            _view.UI.HideAllUI();
+            _view.PlayerGimmickUsageUI.ShowUsage(item);
+        }
+
+        if (!isShowReward)
+        {
+            spendStock();
+            Aim();
+        }
+        else
+        {
+            _services.ShowRewardVideoAd(Aim, null, () => _services.SendRewardVideoAdEvent(adType));
+        }
+    }
+
+    /// <summary>Only while aiming the hammer, with no item acting: a piece, locked or not, is smashed.</summary>
+    private void UseHammer(int squareID)
+    {
+        if (Prop.PieceState.IsUsingPlayerItem || !Prop.Stage.IsValidPlayerHammerSquare(squareID))
+        {
+            return;
+        }
+
+        var result = Prop.GetPlayerGimmickResultData(PlayerGimmickType.Hammer, squareID) as PlayerHammerGimmickResultData
+            ?? throw new InvalidOperationException("hammerData is null");
+        Prop.PieceState.SetIsUsingPlayerItem(true);
+        _view.PlayerGimmickUsageUI.HideUsage();
+        Prop.Stage.OnPlayerHammerGimmickAction(result.SquareID);
+        _view.Stage.UsePlayerHammerGimmickAction(result, Ct, OnEndPlayerItem).Forget("The hammer item");
+    }
+
+    /// <summary>An item spends no move, so only a cleared board can end the attempt here.</summary>
+    private void OnEndPlayerItem()
+    {
+        Prop.PieceState.SetIsUsingPlayerItem(false);
+        Prop.GameState.ChangeState(GameStateType.Playing);
+        _view.PlayerGimmickUsageUI.HideUsage();
+        _view.UI.ShowAllUI();
+        if (Prop.Stage.IsClearStage())
+        {
+            ClearGame();
+        }
+    }
+
+    private void ClearGame()
+    {
+        if (State == GameStateType.Clear)
+        {
+            return;
+        }
+
+        Prop.GameState.ChangeState(GameStateType.Clear);
+        _services.SendStageClear(StageLevel);
+        _services.SendTenjinClearEvent(StageLevel);
+        if (ParameterService.I.GetInt(ClearCountForReviewKey) == InGameProgressService.I.NormalStageLevel)
+        {
+            _services.ShowReviewPopup().Forget("The review prompt");
+        }
+
+        InGameProgressService.I.AddNormalStageLevel();
+        _view.UI.ShowClearPopup(() =>
+        {
+            ButtonFeedback();
+            ReloadAfterAd();
+        });
+    }
+
+    private void FailGame()
+    {
+        if (State == GameStateType.Fail)
+        {
+            return;
+        }
+
+        Prop.GameState.ChangeState(GameStateType.Fail);
+        _services.SendStageFail(StageLevel);
+        ShowGameOverPopup();
+    }
+
+    /// <summary>
+    /// Retry, or more moves for a rewarded video. A video that fails or is closed early opens the popup again, so the
+    /// player is never left on a board without a way on.
+    /// </summary>
+    private void ShowGameOverPopup() =>
+        _view.UI.ShowGameOverPopup(
+            () =>
+            {
+                ButtonFeedback();
+                _services.SendStageRetry(StageLevel);
+                StageService.I.IsRetryStage = true;
+                ReloadAfterAd();
+            },
+            () => _services.ShowRewardVideoAd(
+                () =>
+                {
+                    Prop.MoveCount.AddMoveCount(PuzzleParameterService.I.GetInt(UI.GameOverPopup.GameOverRewardAddMoveCountKey));
+                    Prop.GameState.ChangeState(GameStateType.Playing);
+                },
+                ShowGameOverPopup,
+                () => _services.SendRewardVideoAdEvent(RewardVideoAdType.FailAddMoveCount)));
+
+    /// <summary>Leaves the stage by reloading the scene, after an interstitial when the stage order asks for one.</summary>
+    private void ReloadAfterAd()
+    {
+        if (Prop.IsShowAd())
+        {
+            _services.ShowFullScreenAd(SceneRouter.Reload);
+        }
+        else
+        {
+            SceneRouter.Reload();
+        }
+    }
+}

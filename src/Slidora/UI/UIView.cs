@@ -1,0 +1,154 @@
+using System.Numerics;
+using R3;
+using Slidora.Define;
+using Tamblin.Engine.Rendering;
+using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.Tweening;
+using Tamblin.Engine.UI;
+using Tamblin.Shared.Audio;
+using Tamblin.Shared.Native.Vibration;
+using Tamblin.Shared.UI.Popup;
+using Tamblin.Shared.Utility;
+
+namespace Slidora.UI;
+
+/// <summary>
+/// The HUD over the board: the level, the moves left (red and pulsing from 5 down), the home and retry buttons and the
+/// two item buttons; and the doors to the clear and game-over popups. It holds no game state.
+/// </summary>
+public sealed class UIView : Component
+{
+    public const int WarningMoveCount = 5;
+    private const float PulseScale = 1.2f;
+    private const float PulseSeconds = 0.5f;
+
+    private GameObject _uiRoot = null!;
+    private Text _stageLevelText = null!;
+    private Text _remainMoveCountText = null!;
+    private Button _homeButton = null!;
+    private Button _retryButton = null!;
+    private PlayerItemButton _bombButton = null!;
+    private PlayerItemButton _hammerButton = null!;
+    private Tween? _warningTextAnimationTween;
+
+    public Text StageLevelText => _stageLevelText;
+
+    public Text RemainMoveCountText => _remainMoveCountText;
+
+    public Button HomeButton => _homeButton;
+
+    public Button RetryButton => _retryButton;
+
+    public PlayerItemButton BombButton => _bombButton;
+
+    public PlayerItemButton HammerButton => _hammerButton;
+
+    public bool IsWarningPulse => _warningTextAnimationTween is not null;
+
+    public bool IsShown => _uiRoot.ActiveSelf;
+
+    public Observable<Unit> OnHomeClicked => _homeButton.OnClickAsObservable();
+
+    public Observable<Unit> OnRetryClicked => _retryButton.OnClickAsObservable();
+
+    public Observable<Unit> OnBombClicked => _bombButton.OnClicked;
+
+    public Observable<Unit> OnHammerClicked => _hammerButton.OnClicked;
+
+    /// <summary>Wires the HUD's parts; called by the HUD template.</summary>
+    public void Setup(HudParts parts)
+    {
+        _uiRoot = parts.Root;
+        _stageLevelText = parts.StageLevelText;
+        _remainMoveCountText = parts.RemainMoveCountText;
+        _homeButton = parts.HomeButton;
+        _retryButton = parts.RetryButton;
+        _bombButton = parts.BombButton;
+        _hammerButton = parts.HammerButton;
+    }
+
+    public void SetStageLevelText(int stageLevel) => _stageLevelText.Content = string.Format(GameCulture.Current, "Level {0}", stageLevel);
+
+    /// <summary>"{0} Moves": red below 6; from 5 down the label pulses until the count rises above 5 again.</summary>
+    public void SetRemainMoveCountText(int remainMoveCount)
+    {
+        _remainMoveCountText.Content = string.Format(GameCulture.Current, "{0} Moves", remainMoveCount);
+        _remainMoveCountText.Color = remainMoveCount < WarningMoveCount + 1 ? new Color(1, 0, 0, 1) : new Color(0, 0, 0, 1);
+        if (remainMoveCount > WarningMoveCount && _warningTextAnimationTween is not null)
+        {
+            _warningTextAnimationTween.Kill();
+            _warningTextAnimationTween = null;
+            _remainMoveCountText.Transform.LocalScale = Vector3.One;
+        }
+        else if (remainMoveCount <= WarningMoveCount && _warningTextAnimationTween is null)
+        {
+            _warningTextAnimationTween = _remainMoveCountText.Transform.TweenScale(PulseScale, PulseSeconds)
+                .SetLoops(-1, LoopType.Yoyo).BindTo(GameObject);
+        }
+    }
+
+    public void ShowAllUI() => _uiRoot.SetActive(true);
+
+    public void HideAllUI() => _uiRoot.SetActive(false);
+
+    public void HideHeaderButtons()
+    {
+        _homeButton.GameObject.SetActive(false);
+        _retryButton.GameObject.SetActive(false);
+    }
+
+    public void SetActivePlayerItemButtons(bool isActive)
+    {
+        _bombButton.GameObject.SetActive(isActive);
+        _hammerButton.GameObject.SetActive(isActive);
+    }
+
+    public void LockHammerButton() => _hammerButton.Lock();
+
+    public void LockBombButton() => _bombButton.Lock();
+
+    public void SetBombCountText(int count) => _bombButton.SetCountText(count);
+
+    public void SetHammerCountText(int count) => _hammerButton.SetCountText(count);
+
+    /// <summary>Opens the clear popup; its continue button, once the popup has faded in, calls back once and closes it.</summary>
+    public ClearPopup? ShowClearPopup(Action onContinueClicked)
+    {
+        if (PopupManager.I?.Create<ClearPopup>() is not { } popup)
+        {
+            return null;
+        }
+
+        popup.Init();
+        popup.OnContinueClicked.Subscribe(_ =>
+        {
+            KVVibrateManager.I?.PlayVibrate(VibrateType.Selection);
+            KVAudioManager.I?.PlaySE(SEName.ClickButton);
+            onContinueClicked();
+            popup.Hide();
+        }).AddTo(this);
+        return popup;
+    }
+
+    /// <summary>Opens the game-over popup; once it has faded in, either button calls back once and closes it.</summary>
+    public GameOverPopup? ShowGameOverPopup(Action onRetryClicked, Action onRewardClicked)
+    {
+        if (PopupManager.I?.Create<GameOverPopup>() is not { } popup)
+        {
+            return null;
+        }
+
+        popup.Init();
+        popup.OnRetryClicked.Subscribe(_ =>
+        {
+            onRetryClicked();
+            popup.Hide();
+        }).AddTo(this);
+        popup.OnRewardClicked.Subscribe(_ =>
+        {
+            onRewardClicked();
+            popup.Hide();
+        }).AddTo(this);
+        return popup;
+    }
+}

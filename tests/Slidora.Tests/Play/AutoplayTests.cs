@@ -1,0 +1,59 @@
+using Tamblin.Engine.Hosting;
+using Tamblin.PuzzleBench;
+using Tamblin.Shared.Core;
+using Tamblin.Shared.Service.InGame;
+
+namespace Slidora.Tests.Play;
+
+/// <summary>
+/// Shipped stages played end to end the way autoplay plays them: the solver's taps pressed at screen positions, so each
+/// goes through picking, the tap messages, the view-model and the directors, and the clear popup's button after each.
+/// </summary>
+public sealed class AutoplayTests
+{
+    // Levels 288 to 297: 9-column boards among them, bombs the solutions set off and switches they turn.
+    private const int FirstLevel = 288;
+    private const int StageCount = 10;
+    private const int MaxFrames = 20_000;
+
+    [Fact]
+    public void Autoplay_clears_shipped_stages_in_a_row_through_real_picking()
+    {
+        using var world = PuzzleWorld.Open(ContentFolder(), null, FirstLevel);
+        var plans = Enumerable.Range(FirstLevel, StageCount).ToDictionary(level => level, SolvedStage.Moves);
+        using var host = new HeadlessHost();
+        SceneTransition.RemoveCurtain();
+        var services = new BenchGameServices();
+        PuzzleSceneSetup.Register(host.World, services);
+        host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
+        var player = new AutoPlayer(host.World, host.SetPointer, level => plans[level]);
+
+        for (var frame = 0; frame < MaxFrames && player.ClearedStages < StageCount && player.Failure is null; frame++)
+        {
+            player.BeforeFrame();
+            host.Step();
+            player.AfterFrame();
+        }
+
+        Assert.Null(player.Failure);
+        Assert.Equal((StageCount, 0), (player.ClearedStages, services.StageFails));
+        Assert.Equal(FirstLevel + StageCount, InGameProgressService.I.NormalStageLevel);
+        Assert.NotEmpty(player.TapToMotionFrames);
+        Assert.All(player.TapToMotionFrames, frames => Assert.InRange(frames, 0, 1));
+    }
+
+    /// <summary>The repository's content folder, found upwards from the test's output folder.</summary>
+    private static string ContentFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var content = Path.Combine(folder.FullName, "content");
+            if (Directory.Exists(Path.Combine(content, "master")))
+            {
+                return content;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
+}

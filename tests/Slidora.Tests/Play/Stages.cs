@@ -1,0 +1,30 @@
+using static Tamblin.Shared.Testing.MasterDocuments;
+
+namespace Slidora.Tests.Play;
+
+/// <summary>Master tables for the puzzle tests: one stage per layout, with the budget and tutorial given.</summary>
+public static class Stages
+{
+    public static readonly string[] OrderColumns =
+        ["id", "content_id", "limit_move_count", "is_use_random", "tutorial_id", "tutorial_piece_id", "is_show_ad", "inter_ad_interval"];
+
+    /// <summary>Stage orders 1..n, order i playing layout i with the budget given.</summary>
+    public static (string, string[], object[][]) Orders(params (int Limit, int Tutorial, int TutorialPiece, int Random)[] orders) =>
+        ("stage_order", OrderColumns,
+            [.. orders.Select((o, i) => new object[] { i + 1, i + 1, o.Limit, o.Random, o.Tutorial, o.TutorialPiece, 0, 60 })]);
+
+    public static (string, string[], object[][]) Orders(params int[] limits) => Orders([.. limits.Select(limit => (limit, 0, 0, 0))]);
+
+    /// <summary>Layouts 1..n, each a list of rows of codes.</summary>
+    public static (string, string[], object[][]) Layouts(params int[][][] layouts) =>
+        StageContent([.. layouts.SelectMany((rows, i) => rows.Select(row => (i + 1, row)))]);
+
+    /// <summary>
+    /// Fast timings so that tests are short, and stacks of <paramref name="stack"/> bodies; <paramref name="more"/> come
+    /// first, so they also override these (the first row of a keyword wins).
+    /// </summary>
+    public static (string, string[], object[][]) Parameters(int stack = 1, params (string Keyword, float Number)[] more) =>
+        Keywords("puzzle_parameter", [.. more,
+            ("move_time_per_square", 0.1f), ("piece_child_delay_time", 0.05f), ("piece_jump_power", 0.3f), ("piece_count_on_square", stack),
+            ("game_over_reward_add_move_count", 3), ("first_bomb_count", 1), ("first_hammer_count", 1)]);
+}
