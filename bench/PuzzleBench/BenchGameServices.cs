@@ -1,3 +1,4 @@
+using Tamblin.Shared.Service.Ad;
 using Slidora.Service;
 
 namespace Tamblin.PuzzleBench;

@@ -1,13 +1,21 @@
+using Slidora.Service;
+using Tamblin.Engine.Diagnostics;
+using Tamblin.Engine.Storage;
+using Tamblin.Shared.API;
+using Tamblin.Shared.Config;
+using Tamblin.Shared.Core;
+using Tamblin.Shared.Database;
+using Tamblin.Shared.Native.Device;
+using Tamblin.Shared.Service.Purchase;
+using Tamblin.Platform;
+using Tamblin.Platform.Device;
+using Tamblin.Platform.Store;
 using Tamblin.Startup;
 
+GameOptions options;
 try
 {
-    var options = GameOptions.Parse(args);
-    if (options.Help)
-    {
-        Console.WriteLine(GameOptions.Usage);
-        return 0;
-    }
+    options = GameOptions.Parse(args);
 }
 catch (GameOptionsException e)
 {
@@ -16,4 +24,33 @@ catch (GameOptionsException e)
     return 2;
 }
 
-return 0;
+if (options.Help)
+{
+    Console.WriteLine(GameOptions.Usage);
+    return 0;
+}
+
+Application.UseDataDirectory(options.DataDirectory);
+var dataDirectory = Application.PersistentDataPath;
+using var directoryLock = DataDirectoryLock.TryAcquire(dataDirectory);
+if (directoryLock is null)
+{
+    Console.Error.WriteLine($"Tamblin is already running on {dataDirectory}; one game at a time can use a data directory.");
+    return 1;
+}
+
+Log.WriteToFile(dataDirectory);
+await using var server = options.ContentUrl is null ? LocalContentServer.Start(dataDirectory) : null;
+var contentUrl = options.ContentUrl ?? server!.BaseUrl;
+URL.SetContentBaseUrl(contentUrl.ToString());
+DBModel.I.MasterDocumentSource = new MasterApiDocumentSource();
+DeviceInfo.Current = new DesktopDeviceInfo();
+await using var platform = DesktopPlatform.Install(PlatformSettings.For(options, dataDirectory, contentUrl));
+PurchaseService.I.UseStore(new DesktopStore(new StorePurchaseDialog()));
+
+using var run = GameRun.Open(options);
+GameScenes.Register(run.World, new SharedGameServices());
+run.World.Scenes.LoadScene(GlobalSceneName.Loading);
+run.Play();
+Console.WriteLine(run.Summary());
+return run.ExitCode;

@@ -19,6 +19,9 @@ public sealed class ContentServerHost : IAsyncDisposable
         BaseUrl = new Uri($"http://127.0.0.1:{Port}/");
     }
 
+    /// <summary>The tree the build published beside the program (the content server's default root).</summary>
+    public static string PublishedSite => Path.Combine(AppContext.BaseDirectory, "site");
+
     /// <summary>The address to reach the server from this machine, ending with "/".</summary>
     public Uri BaseUrl { get; }
 

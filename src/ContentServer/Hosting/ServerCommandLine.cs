@@ -18,9 +18,6 @@ internal static class ServerCommandLine
           --help       print this text
         """;
 
-    /// <summary>The tree the build publishes from content/ into the server's output folder.</summary>
-    public static string PublishedSite => Path.Combine(AppContext.BaseDirectory, "site");
-
     /// <summary>Whether the arguments ask for the usage text ("--help" or "-h" anywhere).</summary>
     public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(arg => arg is "--help" or "-h");
 
@@ -63,7 +60,7 @@ internal static class ServerCommandLine
 
         return new ContentServerOptions
         {
-            RootPath = root ?? PublishedSite,
+            RootPath = root ?? ContentServerHost.PublishedSite,
             DataPath = data ?? ContentServerOptions.DefaultDataPath,
             Port = port,
             Public = isPublic,

@@ -1,3 +1,4 @@
+using Tamblin.Shared.Service.Ad;
 using R3;
 using Slidora.Data.Gimmick;
 using Slidora.Data.OnTapResult;

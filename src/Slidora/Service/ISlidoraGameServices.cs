@@ -1,3 +1,5 @@
+using Tamblin.Shared.Service.Ad;
+
 namespace Slidora.Service;
 
 /// <summary>

@@ -23,7 +23,17 @@ public static class SlidoraScene
     /// <summary>Where the camera looks before the stage's framing offset: a little above the first row's middle.</summary>
     public static readonly Vector3 CameraRestTarget = new(0, 0, -0.6f);
 
+    /// <summary>The puzzle with a starter that begins an attempt as soon as the scene starts.</summary>
     public static SlidoraSceneStarter Build(ISlidoraGameServices services, Func<bool> isAppStarted)
+    {
+        var vm = BuildPuzzle();
+        var starter = vm.GameObject.AddComponent<SlidoraSceneStarter>();
+        starter.Setup(vm, services, isAppStarted);
+        return starter;
+    }
+
+    /// <summary>The puzzle's board, HUD and view-model, for a scene that begins the attempt itself.</summary>
+    public static SlidoraGameVM BuildPuzzle()
     {
         var camera = BuildCamera();
         Backdrop.Build(CameraRestTarget);
@@ -40,9 +50,7 @@ public static class SlidoraScene
         view.Setup(stage, hud, usage, cameraView, tutorial);
         var vm = game.AddComponent<SlidoraGameVM>();
         vm.Setup(view);
-        var starter = game.AddComponent<SlidoraSceneStarter>();
-        starter.Setup(vm, services, isAppStarted);
-        return starter;
+        return vm;
     }
 
     private static Camera BuildCamera()

@@ -1,7 +1,10 @@
+using Slidora.Resource.Sound;
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Engine.Storage;
 using Tamblin.Engine.Timing;
+using Tamblin.Shared.Config;
 using Tamblin.Shared.Core;
+using Tamblin.Shared.Database;
 using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Analytics;
 using Tamblin.Shared.Service.Foundation;
@@ -10,6 +13,7 @@ using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Popup.GDPR;
+using Tamblin.Shared.Utility;
 using Tamblin.Startup;
 
 namespace Tamblin.Loading;
@@ -77,6 +81,7 @@ public sealed class LoadingSceneVM : SceneVM<LoadingSceneModel>
         }
 
         BootReport.Mark(BootReport.MasterDataLoaded);
+        RegisterSounds();
         if (VersionService.I.IsForceUpdateAppVersion())
         {
             Log.Warning("This app is older than the minimum version; the boot stops at the update message");
@@ -91,6 +96,14 @@ public sealed class LoadingSceneVM : SceneVM<LoadingSceneModel>
         await PurchaseService.I.InitPurchaseSDK(PurchaserShopService.I.ApplyPurchase);
         await ShowGDPRConfigPopup(ct);
         SceneRouter.Load(Prop.IsDirectInGameScene() ? GlobalSceneName.InGame : GlobalSceneName.Home);
+    }
+
+    /// <summary>The sound effects, and the music of every <c>bgm</c> row not made yet (music is made in the background).</summary>
+    private void RegisterSounds()
+    {
+        var resources = World.Resources;
+        var newMusic = DBModel.I.Game.Bgm.Values.Select(row => row.Path).Where(path => !resources.Contains(ResourcesData.BGM + "/" + path));
+        SlidoraSoundBank.Register(resources, newMusic.ToList());
     }
 
     /// <summary>The consent step: the terms once, then data sharing, for players in a European time zone.</summary>

@@ -192,11 +192,12 @@ public sealed class AdService : Singleton<AdService>
     /// A rewarded request. <paramref name="onSuccess"/> means the reward was earned; <paramref name="onWillShow"/> runs
     /// just before the ad comes on screen; <paramref name="onFailed"/> when the ad fails to load or display. Closing
     /// early calls neither. A request whose ad has not started within "reward_video_ad_result_timeout" seconds is
-    /// finished without a callback.
+    /// finished without either. <paramref name="onUnrewarded"/> hears of those two endings, for callers that must
+    /// offer the player another way on.
     /// </summary>
-    public void ShowRewardVideoAd(Action? onSuccess, Action? onFailed = null, Action? onWillShow = null)
+    public void ShowRewardVideoAd(Action? onSuccess, Action? onFailed = null, Action? onWillShow = null, Action? onUnrewarded = null)
     {
-        var request = new RewardRequest(onSuccess, onFailed, onWillShow);
+        var request = new RewardRequest(onSuccess, onFailed, onWillShow, onUnrewarded);
         IDisposable? timeout = null;
         timeout = MainLoopTimer.Start(ParameterService.I.GetParam(RewardVideoAdResultTimeoutKey), () =>
         {

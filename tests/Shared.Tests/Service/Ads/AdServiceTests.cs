@@ -149,8 +149,9 @@ public sealed class AdServiceTests : ServiceWorld
     [Fact]
     public void A_rewarded_video_watched_to_the_end_pays_once_and_restores_the_volumes()
     {
+        var unrewarded = 0;
         Ads.Ready.Add(_rewarded.AdUnitId);
-        Service.ShowRewardVideoAd(_succeeded.Call, _failed.Call, _willShow.Call);
+        Service.ShowRewardVideoAd(_succeeded.Call, _failed.Call, _willShow.Call, () => unrewarded++);
         Assert.Equal((1, 0f), (_willShow.Count, Audio.SeVolume));
         Assert.True(Service.RewardAd.IsShow);
 
@@ -158,7 +159,7 @@ public sealed class AdServiceTests : ServiceWorld
         Wait(5);
         Ads.Rewarded.RaiseHidden(_rewarded);
 
-        Assert.Equal((1, 0), (_succeeded.Count, _failed.Count));
+        Assert.Equal((1, 0, 0), (_succeeded.Count, _failed.Count, unrewarded));
         Assert.False(Service.RewardAd.IsShow);
         Assert.Equal((0.6f, 0.4f), Volumes);
         Assert.Equal(Now, Player.LastFullScreenAdWatchedAt);
@@ -173,8 +174,9 @@ public sealed class AdServiceTests : ServiceWorld
     [InlineData(true)]
     public void A_rewarded_video_closed_early_or_failing_to_display_earns_nothing_and_ends_its_request(bool displayFails)
     {
+        var unrewarded = 0;
         Ads.Ready.Add(_rewarded.AdUnitId);
-        Service.ShowRewardVideoAd(_succeeded.Call, _failed.Call, _willShow.Call);
+        Service.ShowRewardVideoAd(_succeeded.Call, _failed.Call, _willShow.Call, () => unrewarded++);
         Wait(2);
         if (displayFails)
         {
@@ -185,7 +187,7 @@ public sealed class AdServiceTests : ServiceWorld
             Ads.Rewarded.RaiseHidden(_rewarded);
         }
 
-        Assert.Equal((1, 0, displayFails ? 1 : 0), (_willShow.Count, _succeeded.Count, _failed.Count));
+        Assert.Equal((1, 0, displayFails ? 1 : 0, displayFails ? 0 : 1), (_willShow.Count, _succeeded.Count, _failed.Count, unrewarded));
         Assert.Equal((0.6f, 0.4f), Volumes);
         Assert.Equal(Now, Player.LastFullScreenAdWatchedAt);
         Assert.False(Service.RewardAd.IsShow);
@@ -197,14 +199,15 @@ public sealed class AdServiceTests : ServiceWorld
     [InlineData(0)]
     public void A_rewarded_request_without_an_ad_is_finished_silently_by_its_time_out(int timeout)
     {
+        var unrewarded = 0;
         UseParameters(timeout);
-        Service.ShowRewardVideoAd(_succeeded.Call, _failed.Call, _willShow.Call);
+        Service.ShowRewardVideoAd(_succeeded.Call, _failed.Call, _willShow.Call, () => unrewarded++);
         Wait(Math.Max(0, timeout - 1));
         Assert.Equal(0, Player.LastFullScreenAdWatchedAt);
 
         Wait(1.1);
 
-        Assert.Equal((0, 0, 0), (_willShow.Count, _succeeded.Count, _failed.Count));
+        Assert.Equal((0, 0, 0, 1), (_willShow.Count, _succeeded.Count, _failed.Count, unrewarded));
         Assert.Equal(Now, Player.LastFullScreenAdWatchedAt);
         Assert.False(Service.CanShowFullScreenAd());
     }

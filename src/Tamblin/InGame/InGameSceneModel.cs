@@ -1,0 +1,54 @@
+using R3;
+using Slidora.Common;
+using Slidora.Core;
+using Tamblin.Home;
+using Tamblin.Shared.Core;
+using Tamblin.Shared.Service.InGame;
+
+namespace Tamblin.InGame;
+
+/// <summary>
+/// One stage in the InGame scene: the puzzle's attempt, the title bar, and the scene's own record of clears. The
+/// context the router handed over says how many stages the scene's clear flow has led through; without one the stage
+/// is a normal one and the count is 0.
+/// </summary>
+public sealed class InGameSceneModel : SceneModel
+{
+    private readonly Subject<InGameClearData> _onClear = new();
+    private readonly InGameSceneContext? _context = SceneRouter.GetContext<InGameSceneContext>();
+
+    public InGameSceneModel()
+    {
+        UI = new InGameUIModel(StageTotalCount);
+        Slidora = new SlidoraGameModel();
+    }
+
+    public InGameUIModel UI { get; }
+
+    public SlidoraGameModel Slidora { get; }
+
+    public Observable<InGameClearData> OnClear => _onClear;
+
+    public StageType StageType => _context?.StageType ?? StageType.Normal;
+
+    public int StageTotalCount => _context?.StageTotalCount ?? 0;
+
+    /// <summary>Counts the clear and tells it, offering the next stage and Home.</summary>
+    public void ClearGame()
+    {
+        PlayerInGameService.I.AddNormalStageTotalCount();
+        _onClear.OnNext(new InGameClearData(IsShowNextStage: true, IsShowHome: true));
+    }
+
+    public InGameSceneContext GetNextInGameSceneContext() => new(StageType.Normal, StageTotalCount + 1);
+
+    public static HomeSceneContext GetHomeSceneContext() => new();
+
+    public override void Dispose()
+    {
+        _onClear.Dispose();
+        UI.Dispose();
+        Slidora.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,57 @@
+using R3;
+using Slidora.Core;
+using Slidora.Define;
+using Slidora.Service;
+using Tamblin.Shared.Core;
+using Tamblin.Shared.Utility;
+using Tamblin.Startup;
+
+namespace Tamblin.InGame;
+
+/// <summary>
+/// One stage in the InGame scene: the banner, the title bar, the puzzle, and the scene's UI blocked whenever the puzzle
+/// is not being played. A clear is counted once and the review prompt runs; the puzzle's clear popup then leads on to
+/// the next stage (the scene shows no second clear popup).
+/// </summary>
+public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
+{
+    private InGameUIVM? _ui;
+    private SlidoraGameVM? _slidoraGame;
+    private ISlidoraGameServices? _services;
+
+    public void Setup(InGameUIVM ui, SlidoraGameVM slidoraGame, ISlidoraGameServices services) =>
+        (_ui, _slidoraGame, _services) = (ui, slidoraGame, services);
+
+    public override async Task InitAsync(InGameSceneModel prop)
+    {
+        Services.ShowBannerBottom();
+        UI.Init(prop.UI);
+        SlidoraGame.UseServices(Services);
+        SlidoraGame.Init(prop.Slidora);
+        await base.InitAsync(prop);
+    }
+
+    /// <summary>The clear sequence: the store's review prompt, then the puzzle's own clear popup continues the game.</summary>
+    public Task ClearGame(InGameClearData data) => Services.ShowReviewPopup();
+
+    protected override void Bind()
+    {
+        var state = Prop.Slidora.GameState.CurrentState;
+        state.Subscribe(current =>
+        {
+            UI.SetInputBlock(current != GameStateType.Playing);
+            if (current == GameStateType.Playing)
+            {
+                BootReport.Mark(BootReport.FirstStage);
+            }
+        }).AddTo(this);
+        state.Where(current => current == GameStateType.Clear).Take(1).Subscribe(_ => Prop.ClearGame()).AddTo(this);
+        Prop.OnClear.Take(1).Subscribe(data => ClearGame(data).Forget("the InGame clear sequence")).AddTo(this);
+    }
+
+    private InGameUIVM UI => _ui ?? throw new InvalidOperationException("The InGame scene has no title bar.");
+
+    private SlidoraGameVM SlidoraGame => _slidoraGame ?? throw new InvalidOperationException("The InGame scene has no puzzle.");
+
+    private ISlidoraGameServices Services => _services ?? throw new InvalidOperationException("The InGame scene has no services.");
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Tamblin.Engine.Core;
+using Tamblin.Engine.Desktop;
+using Tamblin.Engine.Hosting;
+using Tamblin.Engine.Storage;
+using Tamblin.Shared.Database;
+using Tamblin.Shared.Service.InGame;
+using Tamblin.Shared.UI.Global;
+
+namespace Tamblin.Startup;
+
+/// <summary>
+/// One run of the game in its host: the window (or, headless, frames as fast as they come on the real clock, so that
+/// waits for the network and the database keep their meaning), the back key closing the top popup, the screenshot and
+/// the frame figures asked for, and the summary printed at the end. The window's place is kept for the next run.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    public const string WindowPlacementKey = "window_placement";
+
+    /// <summary>A scene's screenshot waits this long after the scene loaded and for its curtain to be gone (1.5 s at 60 fps).</summary>
+    private const int SettleFrames = 90;
+
+    private readonly GameOptions _options;
+    private readonly DesktopHost? _desktop;
+    private readonly HeadlessHost? _headless;
+    private readonly List<double> _frameMilliseconds = [];
+    private string? _pendingScreenshot;
+    private string? _sceneName;
+    private int _sceneFrames;
+
+    private GameRun(GameOptions options, DesktopHost? desktop, HeadlessHost? headless)
+    {
+        _options = options;
+        _desktop = desktop;
+        _headless = headless;
+        _pendingScreenshot = options.Screenshot?.Path;
+    }
+
+    public EngineWorld World => _desktop?.World ?? _headless!.World;
+
+    public int ExitCode => 0;
+
+    public static GameRun Open(GameOptions options)
+    {
+        if (options.Headless)
+        {
+            return new GameRun(options, null, new HeadlessHost());
+        }
+
+        var placement = WindowPlacement.Parse(Application.Preferences.GetString(WindowPlacementKey, ""));
+        return new GameRun(options, new DesktopHost(new DesktopHostOptions { Placement = placement }), null);
+    }
+
+    /// <summary>Runs frames until the window closes or the game quits.</summary>
+    public void Play()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = TimeSpan.Zero;
+        while (!World.QuitRequested)
+        {
+            BeforeFrame();
+            var start = clock.Elapsed;
+            if (_desktop is not null)
+            {
+                if (!_desktop.RunFrame())
+                {
+                    break;
+                }
+            }
+            else
+            {
+                // The headless clock follows real time, at least a tenth of a millisecond a frame.
+                _headless!.Step(1, (float)Math.Max((start - last).TotalSeconds, 1e-4));
+                last = start;
+            }
+
+            _frameMilliseconds.Add((clock.Elapsed - start).TotalMilliseconds);
+            BootReport.Mark(BootReport.FirstFrame);
+        }
+    }
+
+    /// <summary>One line of JSON: the scene reached, the levels cleared in this run, the stored level and the boot's steps.</summary>
+    public string Summary() => JsonSerializer.Serialize(new Dictionary<string, object>
+    {
+        ["scene"] = World.Scenes.ActiveScene.Name,
+        ["storedLevel"] = DBModel.I.IsInitialize ? InGameProgressService.I.NormalStageLevel : 0,
+        ["frames"] = _frameMilliseconds.Count,
+        ["timings"] = BootReport.Steps,
+    });
+
+    public void Dispose()
+    {
+        if (_desktop is not null)
+        {
+            Application.Preferences.SetString(WindowPlacementKey, _desktop.Placement.ToString());
+        }
+
+        if (_options.FrameStatsPath is { } path)
+        {
+            File.WriteAllLines(path, _frameMilliseconds.Select((ms, i) => string.Create(CultureInfo.InvariantCulture, $"{i + 1} {ms:0.000}")));
+        }
+
+        if (_desktop is not null)
+        {
+            _desktop.Dispose();
+        }
+        else
+        {
+            _headless!.Dispose();
+        }
+    }
+
+    private void BeforeFrame()
+    {
+        var scene = World.Scenes.ActiveScene.Name;
+        _sceneFrames = scene == _sceneName ? _sceneFrames + 1 : 0;
+        _sceneName = scene;
+        if (World.Keyboard.BackPressedThisFrame)
+        {
+            GlobalUI.I?.Popup.CloseTopPopup();
+        }
+
+        if (_pendingScreenshot is { } shot && _desktop is not null && IsScreenshotFrame(_options.Screenshot!))
+        {
+            _desktop.CaptureNextFrame(shot);
+            _pendingScreenshot = null;
+        }
+    }
+
+    private bool IsScreenshotFrame(ScreenshotRequest request) => request.Frame is { } frame
+        ? _frameMilliseconds.Count + 1 == frame
+        : _sceneName == request.SceneName && _sceneFrames >= SettleFrames && !(GlobalUI.I?.Interlude.IsPlaying ?? false);
+
+}
