@@ -19,7 +19,7 @@ internal sealed class FontAtlas : IDisposable
     {
         if (trueTypeFile is not null)
         {
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2026, 0x00D7, 0x2605, 0x2192, 0x2713, 0x266A, 0x224B, 0x21BB, 0x2302, 0x25B6, SolidBlock]).ToArray();
+            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2026, 0x00D7, 0x2605, 0x2192, 0x2713, 0x266A, 0x224B, 0x21BB, 0x2302, 0x25B6, 0x2699, SolidBlock]).ToArray();
             var font = Raylib.LoadFontEx(trueTypeFile, AtlasSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {

@@ -6,13 +6,17 @@ using Tamblin.Engine.UI;
 using Tamblin.Shared.Audio;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Native.Vibration;
+using Tamblin.Shared.Service.Ad;
+using Tamblin.Shared.UI.Global;
+using Tamblin.Shared.UI.Popup.Setting;
+using Tamblin.Shared.UI.Shop;
 using Tamblin.Shared.Utility;
 
 namespace Tamblin.Home;
 
 /// <summary>
-/// The title screen between stages: the player's level, music, the banner, and the play and settings buttons. A
-/// second press within 0.1 s of one that passed is dropped.
+/// The title screen between stages: the player's level, music, the banner, and the play, settings and shop buttons.
+/// A second press within 0.1 s of one that passed is dropped.
 /// </summary>
 public sealed class HomeSceneVM : SceneVM<HomeSceneModel>
 {
@@ -23,20 +27,37 @@ public sealed class HomeSceneVM : SceneVM<HomeSceneModel>
     private Button? _inGameBtn;
     private Text? _stageLevelText;
     private Button? _settingBtn;
+    private Button? _shopBtn;
 
-    /// <summary>Connects the scene's play button, level label and settings button; the scene template calls it.</summary>
-    public void Setup(Button inGameBtn, Text stageLevelText, Button settingBtn) =>
-        (_inGameBtn, _stageLevelText, _settingBtn) = (inGameBtn, stageLevelText, settingBtn);
+    /// <summary>Connects the scene's buttons and level label; the scene template calls it.</summary>
+    public void Setup(Button inGameBtn, Text stageLevelText, Button settingBtn, Button shopBtn) =>
+        (_inGameBtn, _stageLevelText, _settingBtn, _shopBtn) = (inGameBtn, stageLevelText, settingBtn, shopBtn);
 
     public override async Task InitAsync(HomeSceneModel prop)
     {
+        AdService.I.ShowBannerBottom();
         KVAudioManager.I?.PlayBGM();
         StageLevelText.Content = prop.StageLevel.ToString("0", CultureInfo.InvariantCulture);
         await base.InitAsync(prop);
     }
 
     /// <summary>Opens the settings popup, with the press's vibration and click.</summary>
-    public void ShowSettingPopup() => Press();
+    public void ShowSettingPopup()
+    {
+        Press();
+        if (GlobalUI.I?.Popup.Create<SettingPopup>() is { } popup)
+        {
+            popup.Init();
+            popup.Show();
+        }
+    }
+
+    /// <summary>Opens the shop, with the press's vibration and click.</summary>
+    public void ShowShopPopup()
+    {
+        Press();
+        ShopPopup.Open();
+    }
 
     /// <summary>Goes to the next stage: the InGame scene by name, so no earlier context carries over.</summary>
     public void ExitToInGame()
@@ -50,6 +71,7 @@ public sealed class HomeSceneVM : SceneVM<HomeSceneModel>
         base.SetEvent();
         Presses(SettingBtn).Subscribe(_ => ShowSettingPopup()).AddTo(this);
         Presses(InGameBtn).Subscribe(_ => ExitToInGame()).AddTo(this);
+        Presses(ShopBtn).Subscribe(_ => ShowShopPopup()).AddTo(this);
     }
 
     private static Observable<Unit> Presses(Button button) =>
@@ -66,4 +88,6 @@ public sealed class HomeSceneVM : SceneVM<HomeSceneModel>
     private Text StageLevelText => _stageLevelText ?? throw new InvalidOperationException("The Home scene has no level label.");
 
     private Button SettingBtn => _settingBtn ?? throw new InvalidOperationException("The Home scene has no settings button.");
+
+    private Button ShopBtn => _shopBtn ?? throw new InvalidOperationException("The Home scene has no shop button.");
 }
