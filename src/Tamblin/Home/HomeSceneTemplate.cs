@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamblin.Common;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
 using Tamblin.Shared.UI.Theme;
@@ -13,7 +14,7 @@ public static class HomeSceneTemplate
 {
     public static HomeSceneVM Build()
     {
-        HomeLogo.Build(new Vector3(0, 0, 1.15f));
+        TitleEmblem.Build(new Vector3(0, 0, 1.15f));
         var canvas = Canvas.Create("HomeCanvas");
         var root = canvas.Transform;
 

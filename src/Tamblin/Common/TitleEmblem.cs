@@ -5,13 +5,13 @@ using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Tweening;
 
-namespace Tamblin.Home;
+namespace Tamblin.Common;
 
 /// <summary>
-/// The title screen's emblem: seven pieces of the puzzle in a flower, each arrow pointing outwards as if about to slide
+/// The emblem of the title and boot screens: seven pieces of the puzzle in a flower, each arrow pointing outwards as if about to slide
 /// away, bobbing gently one after another over the honeycomb backdrop.
 /// </summary>
-public static class HomeLogo
+public static class TitleEmblem
 {
     public const float BobHeight = 0.18f;
     public const float BobSeconds = 1.2f;
