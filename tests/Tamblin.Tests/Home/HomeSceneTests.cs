@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tamblin.Engine.Hosting;
+using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.UI;
+using Tamblin.Home;
+using Tamblin.Shared.Audio;
+using Tamblin.Shared.Core;
+using Tamblin.Shared.Native.Vibration;
+using Tamblin.Shared.Service.InGame;
+using Tamblin.Shared.Service.OutGame;
+using Tamblin.Shared.Testing;
+using Tamblin.Shared.Testing.Sdks;
+using Tamblin.Shared.UI.Popup.Setting;
+using Tamblin.Shared.UI.Templates;
+using static Tamblin.Shared.Testing.MasterDocuments;
+
+namespace Tamblin.Tests.Home;
+
+public sealed class HomeSceneTests : IClassFixture<OpenGame>, IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _loads = [];
+    private readonly KVVibrateManager _vibrate;
+
+    public HomeSceneTests(OpenGame game)
+    {
+        game.FreshPlayer();
+        _ = new ScriptedSdks();
+        OpenGame.UseGame(Game());
+        PlayerOptionService.I.Init();
+        InGameProgressService.I.SetNormalStageLevel(12);
+        var resources = _host.World.Resources;
+        SharedTemplates.Register(resources);
+        resources.Instantiate(resources.Load<GameObject>(SharedTemplates.GlobalUIPath)!);
+        var managers = new GameObject("Managers");
+        managers.AddComponent<KVAudioManager>();
+        _vibrate = managers.AddComponent<KVVibrateManager>();
+        _host.World.Scenes.Register(GlobalSceneName.Home, () => HomeSceneTemplate.Build());
+        _host.World.Scenes.Register(GlobalSceneName.InGame, () => _loads.Add(GlobalSceneName.InGame));
+        _host.World.Scenes.LoadScene(GlobalSceneName.Home);
+        _host.Step(5);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_level_shows_as_a_bare_number_and_play_opens_the_next_stage_with_a_vibration()
+    {
+        Assert.Equal("12", Find<Text>("StageLevel").Content);
+
+        Click("PlayButton");
+        _host.Step(3);
+
+        Assert.Equal([GlobalSceneName.InGame], _loads);
+        Assert.Equal([VibrateType.Selection], Assert.IsType<DesktopVibrator>(_vibrate.Vibrator).Calls);
+    }
+
+    [Fact]
+    public void Settings_opens_the_settings_popup_with_a_selection_vibration()
+    {
+        Click("SettingButton");
+        _host.Step(30);
+
+        Assert.NotNull(_host.World.Scenes.FindObjectOfType<SettingPopup>());
+        Assert.Contains(VibrateType.Selection, Assert.IsType<DesktopVibrator>(_vibrate.Vibrator).Calls);
+        Assert.Empty(_loads);
+    }
+
+    private void Click(string name) => _host.Click(Centre(name));
+
+    private Vector2 Centre(string name)
+    {
+        var rect = Find<RectTransform>(name);
+        var (min, size) = rect.LocalRect;
+        return Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix);
+    }
+
+    private T Find<T>(string name) where T : Component =>
+        _host.World.Scenes.FindObjectsOfType<T>().FirstOrDefault(c => c.GameObject.Name == name)
+        ?? throw new InvalidOperationException($"No {typeof(T).Name} \"{name}\".");
+}
