@@ -21,7 +21,7 @@ public static class InGameSceneTemplate
         var puzzle = SlidoraScene.BuildPuzzle();
         var canvas = Canvas.Create("InGameTitleBar", TitleBarSortOrder);
         var bar = UiFactory.Element("TitleBar", canvas.Transform, new Vector2(640, 120), new Vector2(0, -508));
-        var title = UiFactory.Label("Title", bar.Transform, "", 30, UiTheme.Paper, new Vector2(400, 50));
+        var title = UiFactory.Label("InGameTitle", bar.Transform, "", 30, UiTheme.Paper, new Vector2(400, 50));
         title.GameObject.SetActive(false);
         var block = UiFactory.Fill(UiFactory.FullScreen("InputBlock", bar.Transform), Color.White.WithAlpha(0));
         var ui = canvas.GameObject.AddComponent<InGameUIVM>();

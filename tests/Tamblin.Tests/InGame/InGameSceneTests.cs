@@ -1,0 +1,125 @@
+using Slidora.Art;
+using Slidora.Define;
+using Slidora.Message;
+using Slidora.Service;
+using Tamblin.Engine.Hosting;
+using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.UI;
+using Tamblin.InGame;
+using Tamblin.Shared.Core;
+using Tamblin.Shared.Message;
+using Tamblin.Shared.Service.Ad;
+using Tamblin.Shared.Service.InGame;
+using Tamblin.Shared.Service.OutGame;
+using Tamblin.Shared.Testing;
+using Tamblin.Shared.UI.Templates;
+using static Tamblin.Shared.Testing.MasterDocuments;
+
+namespace Tamblin.Tests.InGame;
+
+public sealed class InGameSceneTests : IClassFixture<OpenGame>, IDisposable
+{
+    private const int GreenPiece = 4;
+
+    private readonly HeadlessHost _host = new();
+    private readonly Services _services = new();
+
+    public InGameSceneTests(OpenGame game)
+    {
+        game.FreshPlayer();
+        OpenGame.UseGame(Game(
+            ("stage_order", ["id", "content_id", "limit_move_count", "is_use_random", "tutorial_id", "tutorial_piece_id", "is_show_ad", "inter_ad_interval"],
+                [[1, 1, 5, 0, 0, 0, 0, 60]]),
+            StageContent((1, [2, 1, 2]), (1, [1, 32, 1]), (1, [2, 1, 2])),
+            Keywords("puzzle_parameter", ("move_time_per_square", 0.05f))));
+        PlayerOptionService.I.Init();
+        InGameProgressService.I.Init();
+        InGameItemService.I.Init();
+        PlayerInGameService.I.Init();
+        SceneTransition.RemoveCurtain();
+        SharedTemplates.Register(_host.World.Resources);
+        SlidoraTemplates.Register(_host.World.Resources);
+        _host.World.Resources.Instantiate(_host.World.Resources.Load<GameObject>(SharedTemplates.GlobalUIPath)!);
+        _host.World.Scenes.Register(GlobalSceneName.InGame, () => InGameSceneTemplate.Build(_services));
+        _host.World.Scenes.LoadScene(GlobalSceneName.InGame);
+    }
+
+    public void Dispose()
+    {
+        SceneTransition.RemoveCurtain();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void The_scene_blocks_its_input_whenever_the_stage_is_not_played_and_counts_a_clear_once_with_the_review_prompt()
+    {
+        Assert.True(_host.StepUntil(() => State == GameStateType.Playing));
+        var block = Find<Image>("InputBlock");
+        Assert.False(block.GameObject.ActiveSelf);
+        Assert.Equal("Level 0", Find<Text>("InGameTitle").Content);
+        Assert.NotEqual(0, _services.Banners);
+
+        MessageBus.Default.Publish(new TapPieceMessage(GreenPiece));
+        Assert.True(_host.StepUntil(() => State == GameStateType.Clear));
+        _host.Step(10);
+
+        Assert.True(block.GameObject.ActiveSelf);
+        Assert.Equal(2, PlayerInGameService.I.NormalStageTotalCount);
+        Assert.Equal(1, _services.Reviews);
+    }
+
+    private GameStateType? State =>
+        _host.World.Scenes.FindObjectOfType<Slidora.Core.SlidoraGameVM>()?.Model?.GameState.CurrentState.CurrentValue;
+
+    private T Find<T>(string name) where T : Component =>
+        _host.World.Scenes.FindObjectsOfType<T>(includeInactive: true).FirstOrDefault(c => c.GameObject.Name == name)
+        ?? throw new InvalidOperationException($"No {typeof(T).Name} \"{name}\".");
+
+    /// <summary>The puzzle's services, counted; no ad shows and every video pays.</summary>
+    private sealed class Services : ISlidoraGameServices
+    {
+        public int Banners { get; private set; }
+
+        public int Reviews { get; private set; }
+
+        public void ShowBannerBottom() => Banners++;
+
+        public void ShowFullScreenAd(Action callback) => callback();
+
+        public void ShowRewardVideoAd(Action onSuccess, Action? onFailed, Action onWillShow) => onSuccess();
+
+        public void SendStageStart(int level)
+        {
+        }
+
+        public void SendStageClear(int level)
+        {
+        }
+
+        public void SendTenjinClearEvent(int level)
+        {
+        }
+
+        public void SendStageFail(int level)
+        {
+        }
+
+        public void SendStageReset(int level)
+        {
+        }
+
+        public void SendStageRetry(int level)
+        {
+        }
+
+        public void SendRewardVideoAdEvent(RewardVideoAdType type)
+        {
+        }
+
+        public Task ShowReviewPopup()
+        {
+            Reviews++;
+            return Task.CompletedTask;
+        }
+    }
+}
