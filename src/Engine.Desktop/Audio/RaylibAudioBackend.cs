@@ -12,7 +12,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
     private readonly Dictionary<AudioClip, short[]> _pcm = [];
-    private readonly List<IDeviceVoice> _voices = [];
+    private readonly List<DeviceVoice> _voices = [];
     private float _masterVolume = 1;
     private bool _paused;
 
@@ -68,7 +68,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     public IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var clock = new VoiceClock(clip.Length, pitch, loop);
-        IDeviceVoice voice = loop
+        DeviceVoice voice = loop
             ? new StreamedVoice(clip, PcmOf(clip), clock, volume)
             : new SoundVoice(Raylib.LoadSoundAlias(SoundOf(clip)), clock, volume);
         voice.ApplyPause(_paused);
@@ -153,39 +153,22 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         return pcm;
     }
 
-    /// <summary>A voice on the device, advanced and released by the backend.</summary>
-    private interface IDeviceVoice : IAudioVoice
+    /// <summary>
+    /// A voice on the device, advanced and released by the backend: its clock says where it is and whether it plays;
+    /// the subclass passes volume, pitch, pause and stop on to raylib's sound or stream.
+    /// </summary>
+    private abstract class DeviceVoice(VoiceClock clock) : IAudioVoice
     {
-        void ApplyPause(bool globallyPaused);
-
-        void Advance(double elapsedSeconds);
-
-        /// <summary>Frees the device's resources once the voice has ended; true when it has.</summary>
-        bool ReleaseIfDone();
-    }
-
-    /// <summary>A clip played through once (or looped by restarting, should its loop be switched on later) as a sound alias.</summary>
-    private sealed class SoundVoice : IDeviceVoice
-    {
-        private readonly Sound _sound;
-        private readonly VoiceClock _clock;
         private float _volume;
         private bool _released;
 
-        public SoundVoice(Sound sound, VoiceClock clock, float volume)
-        {
-            _sound = sound;
-            _clock = clock;
-            Volume = volume;
-            Raylib.SetSoundPitch(sound, clock.Pitch);
-            Raylib.PlaySound(sound);
-        }
+        protected VoiceClock Clock { get; } = clock;
 
-        public bool IsPlaying => _clock.IsPlaying;
+        public bool IsPlaying => Clock.IsPlaying;
 
-        public bool IsPaused => _clock.IsPaused;
+        public bool IsPaused => Clock.IsPaused;
 
-        public double Time => _clock.Time;
+        public double Time => Clock.Time;
 
         public float Volume
         {
@@ -193,97 +176,136 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             set
             {
                 _volume = value;
-                Raylib.SetSoundVolume(_sound, value);
+                SetDeviceVolume(value);
             }
         }
 
         public float Pitch
         {
-            get => _clock.Pitch;
+            get => Clock.Pitch;
             set
             {
-                _clock.Pitch = value;
-                Raylib.SetSoundPitch(_sound, value);
+                Clock.Pitch = value;
+                SetDevicePitch(value);
             }
         }
 
         public bool Loop
         {
-            get => _clock.Loop;
-            set => _clock.Loop = value;
+            get => Clock.Loop;
+            set => Clock.Loop = value;
         }
 
         public void Pause()
         {
-            _clock.IsPaused = true;
-            Raylib.PauseSound(_sound);
+            Clock.IsPaused = true;
+            PauseDevice();
         }
 
         public void Resume()
         {
-            _clock.IsPaused = false;
-            Raylib.ResumeSound(_sound);
+            Clock.IsPaused = false;
+            ResumeDevice();
         }
 
         public void Stop()
         {
-            _clock.Stop();
-            Raylib.StopSound(_sound);
+            Clock.Stop();
+            StopDevice();
         }
 
         public void ApplyPause(bool globallyPaused)
         {
-            if (globallyPaused || _clock.IsPaused)
+            if (globallyPaused || Clock.IsPaused)
             {
-                Raylib.PauseSound(_sound);
+                PauseDevice();
             }
             else
             {
-                Raylib.ResumeSound(_sound);
+                ResumeDevice();
             }
         }
 
-        public void Advance(double elapsedSeconds)
+        public abstract void Advance(double elapsedSeconds);
+
+        /// <summary>Frees the device's resources once the voice has ended; true when it has.</summary>
+        public bool ReleaseIfDone()
         {
-            if (_clock.Advance(elapsedSeconds))
+            if (Clock.IsPlaying || _released)
+            {
+                return _released;
+            }
+
+            StopDevice();
+            Unload();
+            _released = true;
+            return true;
+        }
+
+        protected abstract void SetDeviceVolume(float volume);
+
+        protected abstract void SetDevicePitch(float pitch);
+
+        protected abstract void PauseDevice();
+
+        protected abstract void ResumeDevice();
+
+        protected abstract void StopDevice();
+
+        protected abstract void Unload();
+    }
+
+    /// <summary>A clip played through once (or looped by restarting, should its loop be switched on later) as a sound alias.</summary>
+    private sealed class SoundVoice : DeviceVoice
+    {
+        private readonly Sound _sound;
+
+        public SoundVoice(Sound sound, VoiceClock clock, float volume)
+            : base(clock)
+        {
+            _sound = sound;
+            Volume = volume;
+            Raylib.SetSoundPitch(sound, clock.Pitch);
+            Raylib.PlaySound(sound);
+        }
+
+        public override void Advance(double elapsedSeconds)
+        {
+            if (Clock.Advance(elapsedSeconds))
             {
                 Raylib.PlaySound(_sound);
             }
         }
 
-        public bool ReleaseIfDone()
-        {
-            if (_clock.IsPlaying || _released)
-            {
-                return _released;
-            }
+        protected override void SetDeviceVolume(float volume) => Raylib.SetSoundVolume(_sound, volume);
 
-            Raylib.StopSound(_sound);
-            Raylib.UnloadSoundAlias(_sound);
-            _released = true;
-            return true;
-        }
+        protected override void SetDevicePitch(float pitch) => Raylib.SetSoundPitch(_sound, pitch);
+
+        protected override void PauseDevice() => Raylib.PauseSound(_sound);
+
+        protected override void ResumeDevice() => Raylib.ResumeSound(_sound);
+
+        protected override void StopDevice() => Raylib.StopSound(_sound);
+
+        protected override void Unload() => Raylib.UnloadSoundAlias(_sound);
     }
 
     /// <summary>
     /// A looping clip streamed in chunks: raylib plays one chunk while the next waits, and each frame refills what has
     /// been played, the feed wrapping from the clip's end to its start without a gap.
     /// </summary>
-    private sealed class StreamedVoice : IDeviceVoice
+    private sealed class StreamedVoice : DeviceVoice
     {
         // Two chunks of 2048 frames hold about 90 ms at 44.1 kHz: far more than a frame, so refilling once a frame keeps up.
         private const int ChunkFrames = 2048;
 
         private readonly AudioStream _stream;
-        private readonly VoiceClock _clock;
         private readonly LoopFeed _feed;
         private readonly short[] _chunk;
-        private float _volume;
-        private bool _released;
 
         public StreamedVoice(AudioClip clip, short[] pcm, VoiceClock clock, float volume)
+            : base(clock)
         {
-            _clock = clock;
             _feed = new LoopFeed(pcm);
             _chunk = new short[ChunkFrames * clip.Channels];
             Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
@@ -295,95 +317,32 @@ internal sealed class RaylibAudioBackend : IAudioBackend
             Raylib.PlayAudioStream(_stream);
         }
 
-        public bool IsPlaying => _clock.IsPlaying;
-
-        public bool IsPaused => _clock.IsPaused;
-
-        public double Time => _clock.Time;
-
-        public float Volume
+        public override void Advance(double elapsedSeconds)
         {
-            get => _volume;
-            set
-            {
-                _volume = value;
-                Raylib.SetAudioStreamVolume(_stream, value);
-            }
-        }
-
-        public float Pitch
-        {
-            get => _clock.Pitch;
-            set
-            {
-                _clock.Pitch = value;
-                Raylib.SetAudioStreamPitch(_stream, value);
-            }
-        }
-
-        public bool Loop
-        {
-            get => _clock.Loop;
-            set => _clock.Loop = value;
-        }
-
-        public void Pause()
-        {
-            _clock.IsPaused = true;
-            Raylib.PauseAudioStream(_stream);
-        }
-
-        public void Resume()
-        {
-            _clock.IsPaused = false;
-            Raylib.ResumeAudioStream(_stream);
-        }
-
-        public void Stop()
-        {
-            _clock.Stop();
-            Raylib.StopAudioStream(_stream);
-        }
-
-        public void ApplyPause(bool globallyPaused)
-        {
-            if (globallyPaused || _clock.IsPaused)
-            {
-                Raylib.PauseAudioStream(_stream);
-            }
-            else
-            {
-                Raylib.ResumeAudioStream(_stream);
-            }
-        }
-
-        public void Advance(double elapsedSeconds)
-        {
-            _clock.Advance(elapsedSeconds);
-            if (_clock.IsPlaying)
+            Clock.Advance(elapsedSeconds);
+            if (Clock.IsPlaying)
             {
                 Refill();
             }
         }
 
-        public bool ReleaseIfDone()
-        {
-            if (_clock.IsPlaying || _released)
-            {
-                return _released;
-            }
+        protected override void SetDeviceVolume(float volume) => Raylib.SetAudioStreamVolume(_stream, volume);
 
-            Raylib.StopAudioStream(_stream);
-            Raylib.UnloadAudioStream(_stream);
-            _released = true;
-            return true;
-        }
+        protected override void SetDevicePitch(float pitch) => Raylib.SetAudioStreamPitch(_stream, pitch);
+
+        protected override void PauseDevice() => Raylib.PauseAudioStream(_stream);
+
+        protected override void ResumeDevice() => Raylib.ResumeAudioStream(_stream);
+
+        protected override void StopDevice() => Raylib.StopAudioStream(_stream);
+
+        protected override void Unload() => Raylib.UnloadAudioStream(_stream);
 
         private unsafe void Refill()
         {
             while (Raylib.IsAudioStreamProcessed(_stream))
             {
-                _feed.Fill(_chunk, _clock.Loop);
+                _feed.Fill(_chunk, Clock.Loop);
                 fixed (short* data = _chunk)
                 {
                     Raylib.UpdateAudioStream(_stream, data, ChunkFrames);
