@@ -10,7 +10,9 @@ using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
 using Tamblin.Shared.Testing;
 using Tamblin.Shared.Testing.Sdks;
+using Tamblin.Shared.UI.Popup;
 using Tamblin.Shared.UI.Popup.Setting;
+using Tamblin.Shared.UI.Shop;
 using Tamblin.Shared.UI.Templates;
 using static Tamblin.Shared.Testing.MasterDocuments;
 
@@ -55,14 +57,16 @@ public sealed class HomeSceneTests : IClassFixture<OpenGame>, IDisposable
         Assert.Equal([VibrateType.Selection], Assert.IsType<DesktopVibrator>(_vibrate.Vibrator).Calls);
     }
 
-    [Fact]
-    public void Settings_opens_the_settings_popup_with_a_selection_vibration()
+    [Theory]
+    [InlineData("SettingButton", typeof(SettingPopup))]
+    [InlineData("ShopButton", typeof(ShopPopup))]
+    public void A_corner_button_opens_its_popup_with_a_selection_vibration(string button, Type popup)
     {
-        Click("SettingButton");
+        Click(button);
         _host.Step(30);
 
-        Assert.NotNull(_host.World.Scenes.FindObjectOfType<SettingPopup>());
-        Assert.Contains(VibrateType.Selection, Assert.IsType<DesktopVibrator>(_vibrate.Vibrator).Calls);
+        Assert.Single(_host.World.Scenes.FindObjectsOfType<BasePopup>(), p => p.GetType() == popup);
+        Assert.Equal([VibrateType.Selection], Assert.IsType<DesktopVibrator>(_vibrate.Vibrator).Calls);
         Assert.Empty(_loads);
     }
 
