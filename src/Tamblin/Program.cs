@@ -53,4 +53,9 @@ GameScenes.Register(run.World, new SharedGameServices());
 run.World.Scenes.LoadScene(GlobalSceneName.Loading);
 run.Play();
 Console.WriteLine(run.Summary());
+if (run.Failure is { } failure)
+{
+    Console.Error.WriteLine($"Tamblin autoplay: {failure}");
+}
+
 return run.ExitCode;

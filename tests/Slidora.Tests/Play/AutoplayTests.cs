@@ -1,3 +1,4 @@
+using Tamblin.Autoplay;
 using Tamblin.Engine.Hosting;
 using Tamblin.PuzzleBench;
 using Tamblin.Shared.Core;
@@ -26,7 +27,7 @@ public sealed class AutoplayTests
         var services = new BenchGameServices();
         PuzzleSceneSetup.Register(host.World, services);
         host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
-        var player = new AutoPlayer(host.World, host.SetPointer, level => plans[level]);
+        var player = new AutoPlayer(host.World, new TapPointer(host.World, host.SetPointer), level => plans[level]);
 
         for (var frame = 0; frame < MaxFrames && player.ClearedStages < StageCount && player.Failure is null; frame++)
         {

@@ -3,10 +3,10 @@ using Slidora.Model;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Tools.Solving;
 
-namespace Tamblin.PuzzleBench;
+namespace Tamblin.Autoplay;
 
 /// <summary>The solver's taps for one stage order, found before play so that no frame waits for a search.</summary>
-internal static class SolvedStage
+public static class SolvedStage
 {
     /// <summary>The squares to tap, in order, to clear the stage of <paramref name="level"/> within its budget.</summary>
     /// <exception cref="InvalidOperationException">The stage has no clearing sequence within its budget.</exception>

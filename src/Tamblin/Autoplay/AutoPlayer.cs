@@ -7,7 +7,7 @@ using Tamblin.Engine.Core;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
 
-namespace Tamblin.PuzzleBench;
+namespace Tamblin.Autoplay;
 
 /// <summary>
 /// Plays stages through the input layer: before each frame it moves and presses the pointer at the screen position of
@@ -15,7 +15,7 @@ namespace Tamblin.PuzzleBench;
 /// the view-model and the directors. It taps again as soon as taps count, so pieces fly while others start; after a
 /// clear it presses the popup's continue button. A tap that the attempt did not take (no move spent) is pressed again.
 /// </summary>
-internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPointer, Func<int, IReadOnlyList<int>> movesOfLevel)
+public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, IReadOnlyList<int>> movesOfLevel)
 {
     private const int MaxRetries = 8;
     private const int SettleFrames = 3;
@@ -26,7 +26,6 @@ internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPoi
     private int _retries;
     private int _waitFrames;
     private int _expectedRemain;
-    private Vector2? _pressedAt;
 
     public int ClearedStages { get; private set; }
 
@@ -41,10 +40,8 @@ internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPoi
     /// <summary>Sets the pointer for the next frame.</summary>
     public void BeforeFrame()
     {
-        if (_pressedAt is { } pressed)
+        if (pointer.ReleasePending())
         {
-            setPointer(pressed, false);
-            _pressedAt = null;
             return;
         }
 
@@ -132,7 +129,7 @@ internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPoi
         var camera = BoardLabelLayer.I!.Camera;
         var isPiece = model.Stage.GetSquareType(square.UniqueId) == SquareType.Piece;
         var point = isPiece ? square.PieceView!.Node.Position : square.Transform.Position + new Vector3(0, 0.3f, 0);
-        Press(world.Screen.ReferenceToWindow(camera.WorldToReferencePoint(point)));
+        pointer.Press(world.Screen.ReferenceToWindow(camera.WorldToReferencePoint(point)));
         _watch = isPiece ? (square.PieceView!.Node, square.PieceView.Node.Position, -1) : null;
         _expectedRemain = remain - 1;
         _next++;
@@ -147,19 +144,7 @@ internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPoi
         }
 
         ClearedStages++;
-        Press(world.Screen.ReferenceToWindow(Centre(popup.ContinueButton.GetComponent<RectTransform>()!)));
+        pointer.Press(popup.ContinueButton.GetComponent<RectTransform>()!);
         _waitFrames = SettleFrames;
-    }
-
-    private void Press(Vector2 windowPoint)
-    {
-        setPointer(windowPoint, true);
-        _pressedAt = windowPoint;
-    }
-
-    private static Vector2 Centre(RectTransform rect)
-    {
-        var (min, size) = rect.LocalRect;
-        return Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix);
     }
 }
