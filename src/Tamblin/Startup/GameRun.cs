@@ -74,7 +74,11 @@ public sealed class GameRun : IDisposable
         while (!World.QuitRequested && _autoplay is not { IsDone: true } && _autoplay?.Failure is null)
         {
             BeforeFrame();
-            _autoplay?.BeforeFrame();
+            if (!IsWaitingForScreenshot)
+            {
+                _autoplay?.BeforeFrame();
+            }
+
             var start = clock.Elapsed;
             if (_desktop is not null)
             {
@@ -135,6 +139,9 @@ public sealed class GameRun : IDisposable
             _headless!.Dispose();
         }
     }
+
+    /// <summary>The autoplay leaves a scene alone until the screenshot asked of it is taken.</summary>
+    private bool IsWaitingForScreenshot => _pendingScreenshot is not null && _desktop is not null && _options.Screenshot!.SceneName == _sceneName;
 
     private void SetPointer(System.Numerics.Vector2 windowPoint, bool isDown)
     {
