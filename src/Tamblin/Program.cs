@@ -1,4 +1,5 @@
 using Slidora.Service;
+using Tamblin.ContentServer.Hosting;
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Engine.Storage;
 using Tamblin.Shared.API;
@@ -40,22 +41,45 @@ if (directoryLock is null)
 }
 
 Log.WriteToFile(dataDirectory);
-await using var server = options.ContentUrl is null ? LocalContentServer.Start(dataDirectory) : null;
-var contentUrl = options.ContentUrl ?? server!.BaseUrl;
-URL.SetContentBaseUrl(contentUrl.ToString());
-DBModel.I.MasterDocumentSource = new MasterApiDocumentSource();
-DeviceInfo.Current = new DesktopDeviceInfo();
-await using var platform = DesktopPlatform.Install(PlatformSettings.For(options, dataDirectory, contentUrl));
-PurchaseService.I.UseStore(new DesktopStore(new StorePurchaseDialog()));
 
-using var run = GameRun.Open(options);
-GameScenes.Register(run.World, new SharedGameServices());
-run.World.Scenes.LoadScene(GlobalSceneName.Loading);
-run.Play();
-Console.WriteLine(run.Summary());
-if (run.Failure is { } failure)
+// The content server starts while the window opens (the boot first asks it for the remote config); the window stays
+// on this thread. At the end the run closes first, so the game's last saves and events still reach the platform.
+var serverStart = options.ContentUrl is null ? Task.Run(() => LocalContentServer.Start(dataDirectory)) : null;
+GameRun? run = null;
+ContentServerHost? server = null;
+DesktopPlatform? platform = null;
+try
 {
-    Console.Error.WriteLine($"Tamblin autoplay: {failure}");
-}
+    run = GameRun.Open(options);
+    server = serverStart?.GetAwaiter().GetResult();
+    var contentUrl = options.ContentUrl ?? server!.BaseUrl;
+    URL.SetContentBaseUrl(contentUrl.ToString());
+    DBModel.I.MasterDocumentSource = new MasterApiDocumentSource();
+    DeviceInfo.Current = new DesktopDeviceInfo();
+    platform = DesktopPlatform.Install(PlatformSettings.For(options, dataDirectory, contentUrl));
+    PurchaseService.I.UseStore(new DesktopStore(new StorePurchaseDialog()));
 
-return run.ExitCode;
+    GameScenes.Register(run.World, new SharedGameServices());
+    run.World.Scenes.LoadScene(GlobalSceneName.Loading);
+    run.Play();
+    Console.WriteLine(run.Summary());
+    if (run.Failure is { } failure)
+    {
+        Console.Error.WriteLine($"Tamblin autoplay: {failure}");
+    }
+
+    return run.ExitCode;
+}
+finally
+{
+    run?.Dispose();
+    if (platform is not null)
+    {
+        await platform.DisposeAsync();
+    }
+
+    if (server is not null)
+    {
+        await server.DisposeAsync();
+    }
+}
