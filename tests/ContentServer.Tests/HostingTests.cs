@@ -76,7 +76,7 @@ public sealed class HostingTests : IDisposable
         Assert.Equal(("site", 0, true, "collected"), (options.RootPath, options.Port, options.Public, options.DataPath));
         Assert.Equal(ContentServerOptions.DefaultPort, ServerCommandLine.Parse(["--root", "site"]).Port);
         Assert.False(ServerCommandLine.Parse(["--root", "site"]).Public);
-        Assert.Equal(ServerCommandLine.PublishedSite, ServerCommandLine.Parse([]).RootPath);
+        Assert.Equal(ContentServerHost.PublishedSite, ServerCommandLine.Parse([]).RootPath);
     }
 
     [Theory]

@@ -1,2 +1,3 @@
-// The headless boot tests share the process's database and running world, so tests run one at a time.
+// Tests drive headless worlds and the process's database and data directory, which are process-wide, so they run
+// one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -61,6 +61,11 @@ public sealed class GameAutoplay
         }
 
         WatchProgress();
+        if (Failure is not null)
+        {
+            return;
+        }
+
         if (GlobalUI.I?.ErrorPanel is { GameObject.ActiveInHierarchy: true } panel)
         {
             var texts = panel.GameObject.GetComponentsInChildren<Text>().Select(text => text.Content).Where(text => text.Length > 0);
