@@ -1,5 +1,7 @@
 using Slidora.Service;
+using Slidora.Starter;
 using Tamblin.ContentServer.Hosting;
+using Tamblin.Engine.Core;
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Engine.Storage;
 using Tamblin.Shared.API;
@@ -11,6 +13,7 @@ using Tamblin.Shared.Service.Purchase;
 using Tamblin.Platform;
 using Tamblin.Platform.Device;
 using Tamblin.Platform.Store;
+using Tamblin.Shared.Utility;
 using Tamblin.Startup;
 
 GameOptions options;
@@ -61,6 +64,10 @@ try
 
     GameScenes.Register(run.World, new SharedGameServices());
     run.World.Scenes.LoadScene(GlobalSceneName.Loading);
+
+    // Compiled in the background while the boot waits for the database, the SDKs and the network.
+    JitWarmUp.StartAsync(typeof(EngineWorld).Assembly, typeof(DBModel).Assembly, typeof(SlidoraScene).Assembly, typeof(GameScenes).Assembly)
+        .Forget("the JIT warm-up");
     run.Play();
     Console.WriteLine(run.Summary());
     if (run.Failure is { } failure)
