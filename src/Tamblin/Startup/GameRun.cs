@@ -25,6 +25,8 @@ public sealed class GameRun : IDisposable
     /// <summary>A scene's screenshot waits this long after the scene loaded and for its curtain to be gone (1.5 s at 60 fps).</summary>
     private const int SettleFrames = 90;
 
+    private static readonly TimeSpan _shortestHeadlessFrame = TimeSpan.FromMilliseconds(0.1);
+
     private readonly GameOptions _options;
     private readonly DesktopHost? _desktop;
     private readonly HeadlessHost? _headless;
@@ -79,6 +81,13 @@ public sealed class GameRun : IDisposable
                 _autoplay?.BeforeFrame();
             }
 
+            // The headless clock follows real time exactly: a frame waits until the shortest frame's time has passed,
+            // so fast frames never add more game time than real time (waits for the network keep their length).
+            while (_headless is not null && clock.Elapsed - last < _shortestHeadlessFrame)
+            {
+                Thread.SpinWait(20);
+            }
+
             var start = clock.Elapsed;
             if (_desktop is not null)
             {
@@ -89,8 +98,7 @@ public sealed class GameRun : IDisposable
             }
             else
             {
-                // The headless clock follows real time, at least a tenth of a millisecond a frame.
-                _headless!.Step(1, (float)Math.Max((start - last).TotalSeconds, 1e-4));
+                _headless!.Step(1, (float)(start - last).TotalSeconds);
                 last = start;
             }
 
