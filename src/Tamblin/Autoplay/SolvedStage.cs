@@ -14,8 +14,15 @@ public static class SolvedStage
     {
         var order = StageService.I.StageOrders.First(order => order.Id == level);
         var board = new StageModel(level, new StageLayoutDecoder(new Layout(order.ContentId)).GetDefaultStageData());
-        var result = StageSolver.Solve(board, new SolveLimits(order.LimitMoveCount));
-        return result.Solvable ? result.Moves : throw new InvalidOperationException($"Stage {level} has no solution within {order.LimitMoveCount} moves.");
+        return Moves(board, order.LimitMoveCount);
+    }
+
+    /// <summary>The squares to tap, in order, to clear <paramref name="board"/> as it stands within <paramref name="limit"/> moves.</summary>
+    /// <exception cref="InvalidOperationException">The board has no clearing sequence within the limit.</exception>
+    public static IReadOnlyList<int> Moves(StageModel board, int limit)
+    {
+        var result = StageSolver.Solve(board, new SolveLimits(limit));
+        return result.Solvable ? result.Moves : throw new InvalidOperationException($"Stage {board.StageLevel} has no solution within {limit} moves.");
     }
 
     private sealed class Layout(int contentId) : IStageLayoutSource
