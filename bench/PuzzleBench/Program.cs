@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamblin.Autoplay;
 using Tamblin.Engine.Desktop;
 using Tamblin.PuzzleBench;
 
@@ -39,7 +40,7 @@ var services = new BenchGameServices();
 PuzzleSceneSetup.Register(host.World, services);
 host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
 
-var player = plans.Count > 0 ? new AutoPlayer(host.World, (point, down) => host.PointerOverride = (point, down), level => plans[level]) : null;
+var player = plans.Count > 0 ? new AutoPlayer(host.World, new TapPointer(host.World, (point, down) => host.PointerOverride = (point, down)), level => plans[level]) : null;
 var shots = StringOption("--shots") is { } shotFolder ? new ShotTaker(host, shotFolder, StringOption("--item")) : null;
 var started = DateTime.UtcNow;
 while (host.FrameCount < options.MaxFrames)

@@ -1,4 +1,7 @@
 using Slidora.Service;
+using Slidora.Starter;
+using Tamblin.ContentServer.Hosting;
+using Tamblin.Engine.Core;
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Engine.Storage;
 using Tamblin.Shared.API;
@@ -10,6 +13,7 @@ using Tamblin.Shared.Service.Purchase;
 using Tamblin.Platform;
 using Tamblin.Platform.Device;
 using Tamblin.Platform.Store;
+using Tamblin.Shared.Utility;
 using Tamblin.Startup;
 
 GameOptions options;
@@ -40,17 +44,49 @@ if (directoryLock is null)
 }
 
 Log.WriteToFile(dataDirectory);
-await using var server = options.ContentUrl is null ? LocalContentServer.Start(dataDirectory) : null;
-var contentUrl = options.ContentUrl ?? server!.BaseUrl;
-URL.SetContentBaseUrl(contentUrl.ToString());
-DBModel.I.MasterDocumentSource = new MasterApiDocumentSource();
-DeviceInfo.Current = new DesktopDeviceInfo();
-await using var platform = DesktopPlatform.Install(PlatformSettings.For(options, dataDirectory, contentUrl));
-PurchaseService.I.UseStore(new DesktopStore(new StorePurchaseDialog()));
 
-using var run = GameRun.Open(options);
-GameScenes.Register(run.World, new SharedGameServices());
-run.World.Scenes.LoadScene(GlobalSceneName.Loading);
-run.Play();
-Console.WriteLine(run.Summary());
-return run.ExitCode;
+// The content server starts while the window opens (the boot first asks it for the remote config); the window stays
+// on this thread. At the end the run closes first, so the game's last saves and events still reach the platform.
+var serverStart = options.ContentUrl is null ? Task.Run(() => LocalContentServer.Start(dataDirectory)) : null;
+GameRun? run = null;
+ContentServerHost? server = null;
+DesktopPlatform? platform = null;
+try
+{
+    run = GameRun.Open(options);
+    server = serverStart?.GetAwaiter().GetResult();
+    var contentUrl = options.ContentUrl ?? server!.BaseUrl;
+    URL.SetContentBaseUrl(contentUrl.ToString());
+    DBModel.I.MasterDocumentSource = new MasterApiDocumentSource();
+    DeviceInfo.Current = new DesktopDeviceInfo();
+    platform = DesktopPlatform.Install(PlatformSettings.For(options, dataDirectory, contentUrl));
+    PurchaseService.I.UseStore(new DesktopStore(new StorePurchaseDialog()));
+
+    GameScenes.Register(run.World, new SharedGameServices());
+    run.World.Scenes.LoadScene(GlobalSceneName.Loading);
+
+    // Compiled in the background while the boot waits for the database, the SDKs and the network.
+    JitWarmUp.StartAsync(typeof(EngineWorld).Assembly, typeof(DBModel).Assembly, typeof(SlidoraScene).Assembly, typeof(GameScenes).Assembly)
+        .Forget("the JIT warm-up");
+    run.Play();
+    Console.WriteLine(run.Summary());
+    if (run.Failure is { } failure)
+    {
+        Console.Error.WriteLine($"Tamblin autoplay: {failure}");
+    }
+
+    return run.ExitCode;
+}
+finally
+{
+    run?.Dispose();
+    if (platform is not null)
+    {
+        await platform.DisposeAsync();
+    }
+
+    if (server is not null)
+    {
+        await server.DisposeAsync();
+    }
+}

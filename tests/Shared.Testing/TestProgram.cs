@@ -11,7 +11,11 @@ namespace Tamblin.Shared.Testing;
 public static class TestProgram
 {
     /// <summary>Starts the program named by its assembly (without ".dll"); its standard error is collected in <paramref name="errors"/>.</summary>
-    public static Process Start(string name, StringBuilder errors, params string[] arguments)
+    public static Process Start(string name, StringBuilder errors, params string[] arguments) =>
+        Start(name, errors, new Dictionary<string, string>(), arguments);
+
+    /// <summary>Starts the program with these environment variables set (or replaced) for it.</summary>
+    public static Process Start(string name, StringBuilder errors, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -24,6 +28,11 @@ public static class TestProgram
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
+        }
+
+        foreach (var (variable, value) in environment)
+        {
+            start.Environment[variable] = value;
         }
 
         var program = Process.Start(start) ?? throw new InvalidOperationException($"{name} did not start");

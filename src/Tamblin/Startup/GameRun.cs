@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Tamblin.Autoplay;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.Desktop;
 using Tamblin.Engine.Hosting;
@@ -14,7 +15,8 @@ namespace Tamblin.Startup;
 /// <summary>
 /// One run of the game in its host: the window (or, headless, frames as fast as they come on the real clock, so that
 /// waits for the network and the database keep their meaning), the back key closing the top popup, the screenshot and
-/// the frame figures asked for, and the summary printed at the end. The window's place is kept for the next run.
+/// the frame figures asked for, and the summary printed at the end. The window's place is kept for the next run. Under
+/// autoplay the run ends after the stages asked for, or with exit code 1 when the autoplay cannot go on.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -23,11 +25,15 @@ public sealed class GameRun : IDisposable
     /// <summary>A scene's screenshot waits this long after the scene loaded and for its curtain to be gone (1.5 s at 60 fps).</summary>
     private const int SettleFrames = 90;
 
+    private static readonly TimeSpan _shortestHeadlessFrame = TimeSpan.FromMilliseconds(0.1);
+
     private readonly GameOptions _options;
     private readonly DesktopHost? _desktop;
     private readonly HeadlessHost? _headless;
     private readonly List<double> _frameMilliseconds = [];
+    private readonly GameAutoplay? _autoplay;
     private string? _pendingScreenshot;
+    private int? _levelAtStart;
     private string? _sceneName;
     private int _sceneFrames;
 
@@ -37,11 +43,19 @@ public sealed class GameRun : IDisposable
         _desktop = desktop;
         _headless = headless;
         _pendingScreenshot = options.Screenshot?.Path;
+        if (options.Autoplay is { } stages)
+        {
+            _autoplay = new GameAutoplay(World, SetPointer, stages);
+        }
     }
 
     public EngineWorld World => _desktop?.World ?? _headless!.World;
 
-    public int ExitCode => 0;
+    /// <summary>0, or 1 when the autoplay ended without its stages (<see cref="Failure"/> says why).</summary>
+    public int ExitCode => Failure is null ? 0 : 1;
+
+    /// <summary>Why the autoplay stopped before its stages were cleared; null otherwise.</summary>
+    public string? Failure => _autoplay is { IsDone: false } autoplay ? autoplay.Failure ?? "The game closed before the autoplay's stages were cleared." : null;
 
     public static GameRun Open(GameOptions options)
     {
@@ -59,9 +73,21 @@ public sealed class GameRun : IDisposable
     {
         var clock = Stopwatch.StartNew();
         var last = TimeSpan.Zero;
-        while (!World.QuitRequested)
+        while (!World.QuitRequested && _autoplay is not { IsDone: true } && _autoplay?.Failure is null)
         {
             BeforeFrame();
+            if (!IsWaitingForScreenshot)
+            {
+                _autoplay?.BeforeFrame();
+            }
+
+            // The headless clock follows real time exactly: a frame waits until the shortest frame's time has passed,
+            // so fast frames never add more game time than real time (waits for the network keep their length).
+            while (_headless is not null && clock.Elapsed - last < _shortestHeadlessFrame)
+            {
+                Thread.SpinWait(20);
+            }
+
             var start = clock.Elapsed;
             if (_desktop is not null)
             {
@@ -72,24 +98,33 @@ public sealed class GameRun : IDisposable
             }
             else
             {
-                // The headless clock follows real time, at least a tenth of a millisecond a frame.
-                _headless!.Step(1, (float)Math.Max((start - last).TotalSeconds, 1e-4));
+                _headless!.Step(1, (float)(start - last).TotalSeconds);
                 last = start;
             }
 
             _frameMilliseconds.Add((clock.Elapsed - start).TotalMilliseconds);
             BootReport.Mark(BootReport.FirstFrame);
+            _autoplay?.AfterFrame();
+            if (_levelAtStart is null && DBModel.I.IsCompleteReady)
+            {
+                _levelAtStart = InGameProgressService.I.NormalStageLevel;
+            }
         }
     }
 
     /// <summary>One line of JSON: the scene reached, the levels cleared in this run, the stored level and the boot's steps.</summary>
-    public string Summary() => JsonSerializer.Serialize(new Dictionary<string, object>
+    public string Summary()
     {
-        ["scene"] = World.Scenes.ActiveScene.Name,
-        ["storedLevel"] = DBModel.I.IsInitialize ? InGameProgressService.I.NormalStageLevel : 0,
-        ["frames"] = _frameMilliseconds.Count,
-        ["timings"] = BootReport.Steps,
-    });
+        var storedLevel = DBModel.I.IsInitialize ? InGameProgressService.I.NormalStageLevel : 0;
+        return JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["scene"] = World.Scenes.ActiveScene.Name,
+            ["levelsCleared"] = _levelAtStart is { } start ? storedLevel - start : 0,
+            ["storedLevel"] = storedLevel,
+            ["frames"] = _frameMilliseconds.Count,
+            ["timings"] = BootReport.Steps,
+        });
+    }
 
     public void Dispose()
     {
@@ -110,6 +145,21 @@ public sealed class GameRun : IDisposable
         else
         {
             _headless!.Dispose();
+        }
+    }
+
+    /// <summary>The autoplay leaves a scene alone until the screenshot asked of it is taken.</summary>
+    private bool IsWaitingForScreenshot => _pendingScreenshot is not null && _desktop is not null && _options.Screenshot!.SceneName == _sceneName;
+
+    private void SetPointer(System.Numerics.Vector2 windowPoint, bool isDown)
+    {
+        if (_desktop is not null)
+        {
+            _desktop.PointerOverride = (windowPoint, isDown);
+        }
+        else
+        {
+            _headless!.SetPointer(windowPoint, isDown);
         }
     }
 

@@ -1,3 +1,4 @@
+using Tamblin.Autoplay;
 using Tamblin.Engine.Hosting;
 using Tamblin.PuzzleBench;
 using Tamblin.Shared.Core;
@@ -11,24 +12,23 @@ namespace Slidora.Tests.Play;
 /// </summary>
 public sealed class AutoplayTests
 {
-    // Levels 288 to 297: 9-column boards among them, bombs the solutions set off and switches they turn.
-    private const int FirstLevel = 288;
-    private const int StageCount = 10;
     private const int MaxFrames = 20_000;
 
-    [Fact]
-    public void Autoplay_clears_shipped_stages_in_a_row_through_real_picking()
+    [Theory]
+    [InlineData(288, 10)] // 9-column boards among them, bombs the solutions set off and switches they turn
+    [InlineData(8, 5)] // the hammer tutorial at level 8 and the bomb tutorial at level 12
+    public void Autoplay_clears_shipped_stages_in_a_row_through_real_picking(int firstLevel, int stageCount)
     {
-        using var world = PuzzleWorld.Open(ContentFolder(), null, FirstLevel);
-        var plans = Enumerable.Range(FirstLevel, StageCount).ToDictionary(level => level, SolvedStage.Moves);
+        using var world = PuzzleWorld.Open(ContentFolder(), null, firstLevel);
+        var plans = Enumerable.Range(firstLevel, stageCount).ToDictionary(level => level, SolvedStage.Moves);
         using var host = new HeadlessHost();
         SceneTransition.RemoveCurtain();
         var services = new BenchGameServices();
         PuzzleSceneSetup.Register(host.World, services);
         host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
-        var player = new AutoPlayer(host.World, host.SetPointer, level => plans[level]);
+        var player = new AutoPlayer(host.World, new TapPointer(host.World, host.SetPointer), level => plans[level]);
 
-        for (var frame = 0; frame < MaxFrames && player.ClearedStages < StageCount && player.Failure is null; frame++)
+        for (var frame = 0; frame < MaxFrames && player.ClearedStages < stageCount && player.Failure is null; frame++)
         {
             player.BeforeFrame();
             host.Step();
@@ -36,8 +36,8 @@ public sealed class AutoplayTests
         }
 
         Assert.Null(player.Failure);
-        Assert.Equal((StageCount, 0), (player.ClearedStages, services.StageFails));
-        Assert.Equal(FirstLevel + StageCount, InGameProgressService.I.NormalStageLevel);
+        Assert.Equal((stageCount, 0), (player.ClearedStages, services.StageFails));
+        Assert.Equal(firstLevel + stageCount, InGameProgressService.I.NormalStageLevel);
         Assert.NotEmpty(player.TapToMotionFrames);
         Assert.All(player.TapToMotionFrames, frames => Assert.InRange(frames, 0, 1));
     }

@@ -3,10 +3,10 @@ using Slidora.Model;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Tools.Solving;
 
-namespace Tamblin.PuzzleBench;
+namespace Tamblin.Autoplay;
 
 /// <summary>The solver's taps for one stage order, found before play so that no frame waits for a search.</summary>
-internal static class SolvedStage
+public static class SolvedStage
 {
     /// <summary>The squares to tap, in order, to clear the stage of <paramref name="level"/> within its budget.</summary>
     /// <exception cref="InvalidOperationException">The stage has no clearing sequence within its budget.</exception>
@@ -14,8 +14,15 @@ internal static class SolvedStage
     {
         var order = StageService.I.StageOrders.First(order => order.Id == level);
         var board = new StageModel(level, new StageLayoutDecoder(new Layout(order.ContentId)).GetDefaultStageData());
-        var result = StageSolver.Solve(board, new SolveLimits(order.LimitMoveCount));
-        return result.Solvable ? result.Moves : throw new InvalidOperationException($"Stage {level} has no solution within {order.LimitMoveCount} moves.");
+        return Moves(board, order.LimitMoveCount);
+    }
+
+    /// <summary>The squares to tap, in order, to clear <paramref name="board"/> as it stands within <paramref name="limit"/> moves.</summary>
+    /// <exception cref="InvalidOperationException">The board has no clearing sequence within the limit.</exception>
+    public static IReadOnlyList<int> Moves(StageModel board, int limit)
+    {
+        var result = StageSolver.Solve(board, new SolveLimits(limit));
+        return result.Solvable ? result.Moves : throw new InvalidOperationException($"Stage {board.StageLevel} has no solution within {limit} moves.");
     }
 
     private sealed class Layout(int contentId) : IStageLayoutSource

@@ -7,18 +7,22 @@ using Tamblin.Engine.Core;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
 
-namespace Tamblin.PuzzleBench;
+namespace Tamblin.Autoplay;
 
 /// <summary>
 /// Plays stages through the input layer: before each frame it moves and presses the pointer at the screen position of
 /// the next square of the solver's sequence (a piece or a switch), so each tap goes through picking, the tap messages,
 /// the view-model and the directors. It taps again as soon as taps count, so pieces fly while others start; after a
 /// clear it presses the popup's continue button. A tap that the attempt did not take (no move spent) is pressed again.
+/// An item tutorial is followed first: the item's button, then the square the finger points at; the rest of the stage
+/// is then played by the solver's taps for the board as the item left it.
 /// </summary>
-internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPointer, Func<int, IReadOnlyList<int>> movesOfLevel)
+public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, IReadOnlyList<int>> movesOfLevel)
 {
     private const int MaxRetries = 8;
     private const int SettleFrames = 3;
+    private const string HammerButtonName = "HammerButton";
+    private const string BombButtonName = "BombButton";
 
     private SlidoraGameModel? _model;
     private IReadOnlyList<int> _moves = [];
@@ -26,7 +30,7 @@ internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPoi
     private int _retries;
     private int _waitFrames;
     private int _expectedRemain;
-    private Vector2? _pressedAt;
+    private ItemTutorialStep _itemTutorial;
 
     public int ClearedStages { get; private set; }
 
@@ -41,10 +45,8 @@ internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPoi
     /// <summary>Sets the pointer for the next frame.</summary>
     public void BeforeFrame()
     {
-        if (_pressedAt is { } pressed)
+        if (pointer.ReleasePending())
         {
-            setPointer(pressed, false);
-            _pressedAt = null;
             return;
         }
 
@@ -73,8 +75,20 @@ internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPoi
             case GameStateType.Fail:
                 Failure ??= $"Stage {model.Stage.StageLevel} failed under autoplay.";
                 break;
+            case GameStateType.UseHammer or GameStateType.UseBomb when _itemTutorial == ItemTutorialStep.ButtonPressed:
+                PressSquare(model, model.Tutorial.PieceID);
+                _itemTutorial = ItemTutorialStep.ItemUsed;
+                break;
             default:
-                TapNext(model);
+                if (_itemTutorial != ItemTutorialStep.None)
+                {
+                    FollowItemTutorial(model);
+                }
+                else
+                {
+                    TapNext(model);
+                }
+
                 break;
         }
     }
@@ -101,10 +115,35 @@ internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPoi
     private void StartAttempt(SlidoraGameModel model)
     {
         _model = model;
-        _moves = movesOfLevel(model.Stage.StageLevel);
+        _moves = Plan(() => movesOfLevel(model.Stage.StageLevel));
         _next = 0;
         _retries = 0;
         _expectedRemain = model.MoveCount.RemainMoveCount.CurrentValue;
+        _itemTutorial = model.Tutorial.TutorialType is TutorialType.Hammer or TutorialType.Bomb ? ItemTutorialStep.Pending : ItemTutorialStep.None;
+    }
+
+    /// <summary>Presses the item button the tutorial shows; once the item has acted, plans the taps for the board it left.</summary>
+    private void FollowItemTutorial(SlidoraGameModel model)
+    {
+        if (!model.IsValidTap())
+        {
+            return;
+        }
+
+        if (_itemTutorial == ItemTutorialStep.ItemUsed)
+        {
+            _moves = Plan(() => SolvedStage.Moves(model.Stage, model.MoveCount.RemainMoveCount.CurrentValue));
+            (_next, _retries, _expectedRemain, _itemTutorial) = (0, 0, model.MoveCount.RemainMoveCount.CurrentValue, ItemTutorialStep.None);
+            return;
+        }
+
+        var buttonName = model.Tutorial.TutorialType == TutorialType.Hammer ? HammerButtonName : BombButtonName;
+        if (world.Scenes.FindObjectsOfType<Button>().FirstOrDefault(button => button.GameObject.Name == buttonName) is { } button)
+        {
+            pointer.Press(button.GetComponent<RectTransform>()!);
+            _itemTutorial = ItemTutorialStep.ButtonPressed;
+            _waitFrames = SettleFrames;
+        }
     }
 
     private void TapNext(SlidoraGameModel model)
@@ -128,15 +167,36 @@ internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPoi
             return;
         }
 
-        var square = world.Scenes.FindObjectOfType<StageView>()!.GetSquareView(_moves[_next]);
+        var square = PressSquare(model, _moves[_next]);
+        _watch = square.PieceView is { } piece ? (piece.Node, piece.Node.Position, -1) : null;
+        _expectedRemain = remain - 1;
+        _next++;
+    }
+
+    /// <summary>The taps of a plan; none, and the reason as the failure, when the solver finds no clearing sequence.</summary>
+    private IReadOnlyList<int> Plan(Func<IReadOnlyList<int>> solve)
+    {
+        try
+        {
+            return solve();
+        }
+        catch (InvalidOperationException e)
+        {
+            Failure ??= e.Message;
+            return [];
+        }
+    }
+
+    /// <summary>Presses a square's piece, or its switch or cell.</summary>
+    private SquareView PressSquare(SlidoraGameModel model, int squareId)
+    {
+        var square = world.Scenes.FindObjectOfType<StageView>()!.GetSquareView(squareId);
         var camera = BoardLabelLayer.I!.Camera;
         var isPiece = model.Stage.GetSquareType(square.UniqueId) == SquareType.Piece;
         var point = isPiece ? square.PieceView!.Node.Position : square.Transform.Position + new Vector3(0, 0.3f, 0);
-        Press(world.Screen.ReferenceToWindow(camera.WorldToReferencePoint(point)));
-        _watch = isPiece ? (square.PieceView!.Node, square.PieceView.Node.Position, -1) : null;
-        _expectedRemain = remain - 1;
-        _next++;
+        pointer.Press(world.Screen.ReferenceToWindow(camera.WorldToReferencePoint(point)));
         _waitFrames = SettleFrames;
+        return square;
     }
 
     private void PressContinue()
@@ -147,19 +207,15 @@ internal sealed class AutoPlayer(EngineWorld world, Action<Vector2, bool> setPoi
         }
 
         ClearedStages++;
-        Press(world.Screen.ReferenceToWindow(Centre(popup.ContinueButton.GetComponent<RectTransform>()!)));
+        pointer.Press(popup.ContinueButton.GetComponent<RectTransform>()!);
         _waitFrames = SettleFrames;
     }
 
-    private void Press(Vector2 windowPoint)
+    private enum ItemTutorialStep
     {
-        setPointer(windowPoint, true);
-        _pressedAt = windowPoint;
-    }
-
-    private static Vector2 Centre(RectTransform rect)
-    {
-        var (min, size) = rect.LocalRect;
-        return Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix);
+        None,
+        Pending,
+        ButtonPressed,
+        ItemUsed,
     }
 }

@@ -1,0 +1,108 @@
+using Tamblin.Shared.Core;
+using Tamblin.Shared.Database;
+using Tamblin.Shared.Service.InGame;
+using Tamblin.Shared.UI.Global;
+using Tamblin.Shared.UI.Popup.GDPR;
+
+namespace Tamblin.Tests.Boot;
+
+/// <summary>The Loading scene's boot in this process, headless: where it leads, where it stops and what a pause does on the way.</summary>
+public sealed class BootSequenceTests
+{
+    [Theory]
+    [InlineData(null, GlobalSceneName.InGame)]
+    [InlineData(5, GlobalSceneName.InGame)]
+    [InlineData(6, GlobalSceneName.Home)]
+    public async Task A_player_within_the_direct_levels_lands_in_the_stage_and_a_later_one_on_Home(int? storedLevel, string scene)
+    {
+        await using var boot = await GameBoot.CreateAsync();
+        if (storedLevel is { } level)
+        {
+            boot.StoreLevel(level);
+        }
+
+        boot.Boot();
+
+        Assert.True(boot.StepUntil(() => Routed(boot)), "the boot never left the Loading scene");
+        Assert.Equal(scene, boot.Host.World.Scenes.ActiveScene.Name);
+        Assert.Equal(storedLevel ?? 1, InGameProgressService.I.NormalStageLevel);
+    }
+
+    [Theory]
+    [InlineData("Asia/Tokyo", false)]
+    [InlineData("America/New_York", false)]
+    [InlineData("Europe/Berlin", true)]
+    public async Task The_terms_popup_holds_the_boot_only_in_a_European_time_zone(string timeZone, bool asked)
+    {
+        await using var boot = await GameBoot.CreateAsync();
+        boot.UseTimeZone(timeZone);
+        boot.Boot();
+
+        boot.StepUntil(() => boot.Host.World.Scenes.FindObjectOfType<ConfirmationOfTermsPopup>() is not null
+            || Routed(boot));
+        boot.StepSeconds(2);
+
+        Assert.Equal(asked, boot.Host.World.Scenes.FindObjectOfType<ConfirmationOfTermsPopup>() is not null);
+        Assert.Equal(asked ? GlobalSceneName.Loading : GlobalSceneName.InGame, boot.Host.World.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public async Task A_failed_download_shows_the_master_data_panel_whose_button_quits()
+    {
+        await using var boot = await GameBoot.CreateAsync(GameBoot.UnreachableServer);
+        boot.Boot();
+
+        Assert.True(boot.StepUntil(() => GlobalUI.I?.ErrorPanel.GameObject.ActiveInHierarchy == true), "no error panel");
+        Assert.Contains(ErrorWord.MasterDataUpdate.Title, PanelTexts());
+        boot.StepSeconds(1);
+        Assert.Equal(GlobalSceneName.Loading, boot.Host.World.Scenes.ActiveScene.Name);
+
+        boot.Host.Click(ButtonCentre(boot));
+        Assert.True(boot.StepUntil(() => boot.Host.World.QuitRequested), "the panel's button did not quit");
+    }
+
+    [Fact]
+    public async Task An_app_older_than_the_minimum_version_stops_at_the_update_panel_and_goes_nowhere()
+    {
+        await using var boot = await GameBoot.CreateAsync();
+        boot.Start.AppVersion = "0.9.0";
+        boot.Boot();
+
+        Assert.True(boot.StepUntil(() => GlobalUI.I?.ErrorPanel.GameObject.ActiveInHierarchy == true), "no error panel");
+        boot.StepSeconds(2);
+
+        Assert.Contains(ErrorWord.AppUpdate.Title, PanelTexts());
+        Assert.Equal(GlobalSceneName.Loading, boot.Host.World.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public async Task A_pause_before_start_up_does_nothing_and_one_after_it_saves_the_player_info()
+    {
+        await using var boot = await GameBoot.CreateAsync();
+        boot.Boot();
+        boot.Host.SetPaused(true);
+        boot.Host.SetPaused(false);
+        Assert.False(DBModel.I.IsInitialize);
+
+        Assert.True(boot.StepUntil(() => boot.Host.World.Scenes.ActiveScene.Name == GlobalSceneName.InGame), "the boot did not reach the stage");
+        var info = DBModel.I.Player.PlayerInfo.Values.Single();
+        info.GameVersion = 4242;
+        boot.Host.SetPaused(true);
+        boot.Start.Restart();
+
+        Assert.Equal(4242, DBModel.I.Player.PlayerInfo.Values.Single().GameVersion);
+    }
+
+    private static bool Routed(GameBoot boot) => boot.Host.World.Scenes.ActiveScene.Name is GlobalSceneName.InGame or GlobalSceneName.Home;
+
+    private static string PanelTexts() =>
+        string.Join("\n", GlobalUI.I!.ErrorPanel.GameObject.GetComponentsInChildren<Tamblin.Engine.UI.Text>().Select(text => text.Content));
+
+    private static System.Numerics.Vector2 ButtonCentre(GameBoot boot)
+    {
+        var button = GlobalUI.I!.ErrorPanel.GameObject.GetComponentInChildren<Tamblin.Engine.UI.Button>()!;
+        var rect = button.GetComponent<Tamblin.Engine.UI.RectTransform>()!;
+        var (min, size) = rect.LocalRect;
+        return boot.Host.World.Screen.ReferenceToWindow(System.Numerics.Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix));
+    }
+}

@@ -1,0 +1,133 @@
+using System.Buffers.Binary;
+using System.Text;
+using Tamblin.Shared.Database;
+using Tamblin.Shared.Service.Foundation;
+using Tamblin.Shared.Service.InGame;
+using Tamblin.Shared.Testing;
+using Tamblin.Shared.UI.Global;
+using Tamblin.Startup;
+
+namespace Tamblin.Tests.EndToEnd;
+
+/// <summary>
+/// The built game started as its own process on a temporary data directory, headless and in the real window (under
+/// the virtual display the test script provides), with the content server it starts itself unless told otherwise.
+/// </summary>
+public sealed class GameProcessTests
+{
+    private const string Berlin = "Europe/Berlin";
+
+    private static readonly byte[] _pngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    [Fact]
+    public async Task Headless_autoplay_stores_the_level_and_the_next_run_continues_from_it()
+    {
+        using var start = new GameStart();
+
+        var first = await GameProcess.RunAsync(null, "--headless", "--data-dir", start.Data.Path, "--autoplay", "3");
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Equal(("InGame", 3, 4), (first.Summary.GetProperty("scene").GetString(), first.Int("levelsCleared"), first.Int("storedLevel")));
+        Assert.Equal(4, StoredLevel(start));
+        DBModel.I.Close();
+
+        var second = await GameProcess.RunAsync(null, "--headless", "--data-dir", start.Data.Path, "--autoplay", "1");
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Equal((1, 5), (second.Int("levelsCleared"), second.Int("storedLevel")));
+        Assert.Equal(5, StoredLevel(start));
+    }
+
+    [Fact]
+    public async Task In_the_window_a_first_launch_in_Berlin_consents_lands_in_stage_1_and_a_later_launch_past_the_direct_levels_opens_Home()
+    {
+        using var start = new GameStart();
+        var stageShot = start.Data.Combine("stage1.png");
+
+        var first = await GameProcess.RunAsync(Berlin, "--data-dir", start.Data.Path, "--autoplay", "5", "--screenshot", stageShot + "@InGame");
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Equal((5, 6), (first.Int("levelsCleared"), first.Int("storedLevel")));
+        AssertPng(stageShot);
+        Assert.True(first.Summary.GetProperty("timings").TryGetProperty(BootReport.FirstStage, out _), first.Output);
+        StoredLevel(start);
+        Assert.Equal((true, true), (PlayerService.I.IsAgreeServiceTerms, PlayerService.I.IsShareMyData));
+        DBModel.I.Close();
+
+        // Level 6 is past "launch_direct_ingame_stage_count" (5): the launch opens Home, whose play button autoplay presses.
+        var homeShot = start.Data.Combine("home.png");
+        var second = await GameProcess.RunAsync(Berlin, "--data-dir", start.Data.Path, "--autoplay", "1", "--screenshot", homeShot + "@Home");
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Equal((1, 7), (second.Int("levelsCleared"), second.Int("storedLevel")));
+        AssertPng(homeShot);
+    }
+
+    [Fact]
+    public async Task A_second_game_on_the_same_data_directory_says_so_and_exits_while_the_first_runs()
+    {
+        using var data = new TempDataDirectory();
+        var firstErrors = new StringBuilder();
+        using var first = GameProcess.Start(firstErrors, null, "--headless", "--data-dir", data.Path);
+        try
+        {
+            var lockFile = data.Combine(DataDirectoryLock.FileName);
+            for (var waited = 0; !File.Exists(lockFile) && waited < 600; waited++)
+            {
+                await Task.Delay(50);
+            }
+
+            var second = await GameProcess.RunAsync(null, "--headless", "--data-dir", data.Path);
+
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains("already running", second.Error, StringComparison.Ordinal);
+            Assert.False(first.HasExited, firstErrors.ToString());
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            await first.WaitForExitAsync();
+        }
+    }
+
+    [Theory]
+    [InlineData(2, "--fast")]
+    [InlineData(2, "--autoplay", "0")]
+    [InlineData(2, "--content-url", "ftp://x/")]
+    [InlineData(0, "--help")]
+    public async Task A_command_line_it_cannot_use_exits_2_with_the_usage_and_help_exits_0_with_it(int exitCode, params string[] args)
+    {
+        var run = await GameProcess.RunAsync(null, args);
+
+        Assert.Equal(exitCode, run.ExitCode);
+        Assert.Contains(GameOptions.Usage, exitCode == 0 ? run.Output : run.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task With_the_content_server_down_the_boot_stops_at_the_master_data_panel_and_autoplay_ends_the_run()
+    {
+        using var data = new TempDataDirectory();
+
+        var run = await GameProcess.RunAsync(null, "--headless", "--data-dir", data.Path, "--autoplay", "1", "--content-url", "http://127.0.0.1:1/");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(ErrorWord.MasterDataUpdate.Title, run.Error, StringComparison.Ordinal);
+        Assert.Equal(("Loading", 0), (run.Summary.GetProperty("scene").GetString(), run.Int("levelsCleared")));
+    }
+
+    /// <summary>Opens the database the game left in the data directory and reads the stored level.</summary>
+    private static int StoredLevel(GameStart start)
+    {
+        start.Restart();
+        return InGameProgressService.I.NormalStageLevel;
+    }
+
+    /// <summary>The file is a PNG of a portrait window: signature, then a header of a plausible size.</summary>
+    private static void AssertPng(string path)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal(_pngSignature, bytes[..8]);
+        Assert.Equal("IHDR"u8.ToArray(), bytes[12..16]);
+        var (width, height) = (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
+        Assert.InRange(width, 100, 4000);
+        Assert.InRange(height, width, 8000);
+        Assert.True(bytes.Length > 10_000, $"a {bytes.Length}-byte screenshot is too small to show a scene");
+    }
+}
