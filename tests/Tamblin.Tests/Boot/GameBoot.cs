@@ -102,11 +102,27 @@ public sealed class GameBoot : IAsyncDisposable
                 return false;
             }
 
-            Host.Step();
+            StepFrame();
             Thread.Sleep(1);
         }
 
         return true;
+    }
+
+    // An awaiting test resumes on whatever thread, under the test runner's context; each frame runs under the world's
+    // own, so that the boot's awaits resume in a frame on this thread and never beside the test's checks.
+    private void StepFrame()
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.World.MainThread);
+        try
+        {
+            Host.Step();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     /// <summary>Steps frames for <paramref name="seconds"/> of game time (with the real time the network needs between them).</summary>
