@@ -5,6 +5,7 @@ using Tamblin.Engine.UI;
 using Tamblin.Home;
 using Tamblin.Shared.Audio;
 using Tamblin.Shared.Core;
+using Tamblin.Shared.Native.Device;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
@@ -28,6 +29,7 @@ public sealed class HomeSceneTests : IClassFixture<OpenGame>, IDisposable
     {
         game.FreshPlayer();
         _ = new ScriptedSdks();
+        DeviceInfo.Current = new TestDevice();
         OpenGame.UseGame(Game());
         PlayerOptionService.I.Init();
         InGameProgressService.I.SetNormalStageLevel(12);
@@ -68,6 +70,20 @@ public sealed class HomeSceneTests : IClassFixture<OpenGame>, IDisposable
         Assert.Single(_host.World.Scenes.FindObjectsOfType<BasePopup>(), p => p.GetType() == popup);
         Assert.Equal([VibrateType.Selection], Assert.IsType<DesktopVibrator>(_vibrate.Vibrator).Calls);
         Assert.Empty(_loads);
+    }
+
+    [Fact]
+    public void The_settings_popup_opened_from_home_switches_the_sound_off_and_on_again()
+    {
+        Click("SettingButton");
+        _host.Step(60);
+
+        Click("SoundButton");
+        Assert.False(PlayerOptionService.I.Sound);
+        _host.Step(30);
+        Click("SoundButton");
+
+        Assert.True(PlayerOptionService.I.Sound);
     }
 
     private void Click(string name) => _host.Click(Centre(name));
