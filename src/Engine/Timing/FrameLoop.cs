@@ -5,8 +5,7 @@ namespace Tamblin.Engine.Timing;
 /// <summary>
 /// One frame, in a fixed order: advance the clock; apply scene loads and unloads; input systems; component Start and
 /// Update; animation systems (tweens, animators); resume frame waits and posted work; LateUpdate; systems that prepare
-/// drawing. A host driven from a thread without a synchronization context gets the world's main-thread context for
-/// the frame, so game code that awaits work on another thread still resumes in a later frame on the world's thread.
+/// drawing.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -15,26 +14,6 @@ public sealed class FrameLoop
     internal FrameLoop(EngineWorld world) => _world = world;
 
     public void Tick(float unscaledDeltaSeconds)
-    {
-        var previous = SynchronizationContext.Current;
-        if (previous is not null)
-        {
-            RunFrame(unscaledDeltaSeconds);
-            return;
-        }
-
-        SynchronizationContext.SetSynchronizationContext(_world.MainThread);
-        try
-        {
-            RunFrame(unscaledDeltaSeconds);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(null);
-        }
-    }
-
-    private void RunFrame(float unscaledDeltaSeconds)
     {
         _world.Clock.Advance(unscaledDeltaSeconds);
         _world.Scenes.ProcessOperations();

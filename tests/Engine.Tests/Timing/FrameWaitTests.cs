@@ -1,4 +1,3 @@
-using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Tests.Fixtures;
 using Tamblin.Engine.Timing;
 
@@ -27,22 +26,6 @@ public sealed class FrameWaitTests : HostFixture
             resumedAt = Time.FrameCount;
             resumedOn = Environment.CurrentManagedThreadId;
         }
-    }
-
-    [Fact]
-    public void Code_run_by_a_frame_that_awaits_another_thread_resumes_on_the_thread_that_steps_the_world()
-    {
-        SynchronizationContext.SetSynchronizationContext(null);
-        var thread = Environment.CurrentManagedThreadId;
-        var probe = new GameObject("Probe").AddComponent<AwaitsWorkInStart>();
-
-        for (var i = 0; i < 2000 && probe.ResumedOn is null; i++)
-        {
-            Host.Step();
-            Thread.Sleep(1);
-        }
-
-        Assert.Equal(thread, probe.ResumedOn);
     }
 
     [Theory]
@@ -153,18 +136,5 @@ public sealed class FrameWaitTests : HostFixture
         public int Tests { get; private set; }
 
         protected override void Start() => _ = Frames.WaitUntil(() => ++Tests > 0);
-    }
-
-    private sealed class AwaitsWorkInStart : Component
-    {
-        public int? ResumedOn { get; private set; }
-
-        protected override void Start() => _ = Run();
-
-        private async Task Run()
-        {
-            await Task.Run(() => Thread.Sleep(5));
-            ResumedOn = Environment.CurrentManagedThreadId;
-        }
     }
 }
