@@ -48,16 +48,9 @@ public sealed class LoadingSceneVM : SceneVM<LoadingSceneModel>
     {
         var ct = DestroyCancellationToken;
         var manager = KVGameManager.I ?? throw new InvalidOperationException("The Loading scene has no app manager.");
-        var failed = false;
-        void OnFail()
-        {
-            failed = true;
-            ShowMasterDataUpdatePopup();
-        }
-
         if (!await manager.Init())
         {
-            OnFail();
+            ShowMasterDataUpdatePopup();
             return;
         }
 
@@ -70,13 +63,9 @@ public sealed class LoadingSceneVM : SceneVM<LoadingSceneModel>
         });
         await Frames.WaitUntil(() => AdService.I.IsMaxInitialized, ct);
         BootReport.Mark(BootReport.SdkStarted);
-        if (!await manager.LoadMasterDataAsync(OnFail) || failed)
+        // Every failure of the master step has called the handler, which showed the panel.
+        if (!await manager.LoadMasterDataAsync(ShowMasterDataUpdatePopup))
         {
-            if (!failed)
-            {
-                OnFail();
-            }
-
             return;
         }
 
