@@ -30,7 +30,9 @@ public sealed class GameRun : IDisposable
     private readonly GameOptions _options;
     private readonly DesktopHost? _desktop;
     private readonly HeadlessHost? _headless;
+    // Kept only for --frame-stats: a headless run makes thousands of frames a second.
     private readonly List<double> _frameMilliseconds = [];
+    private int _frames;
     private readonly GameAutoplay? _autoplay;
     private string? _pendingScreenshot;
     private int? _levelAtStart;
@@ -102,7 +104,12 @@ public sealed class GameRun : IDisposable
                 last = start;
             }
 
-            _frameMilliseconds.Add((clock.Elapsed - start).TotalMilliseconds);
+            _frames++;
+            if (_options.FrameStatsPath is not null)
+            {
+                _frameMilliseconds.Add((clock.Elapsed - start).TotalMilliseconds);
+            }
+
             BootReport.Mark(BootReport.FirstFrame);
             _autoplay?.AfterFrame();
             if (_levelAtStart is null && DBModel.I.IsCompleteReady)
@@ -121,7 +128,7 @@ public sealed class GameRun : IDisposable
             ["scene"] = World.Scenes.ActiveScene.Name,
             ["levelsCleared"] = _levelAtStart is { } start ? storedLevel - start : 0,
             ["storedLevel"] = storedLevel,
-            ["frames"] = _frameMilliseconds.Count,
+            ["frames"] = _frames,
             ["timings"] = BootReport.Steps,
         });
     }
@@ -181,7 +188,7 @@ public sealed class GameRun : IDisposable
     }
 
     private bool IsScreenshotFrame(ScreenshotRequest request) => request.Frame is { } frame
-        ? _frameMilliseconds.Count + 1 == frame
+        ? _frames + 1 == frame
         : _sceneName == request.SceneName && _sceneFrames >= SettleFrames && !(GlobalUI.I?.Interlude.IsPlaying ?? false);
 
 }
