@@ -1,8 +1,8 @@
 namespace Tamblin.Content.Format.Schema;
 
 /// <summary>
-/// Every master table the game reads, with its columns in declaration order. The game's table accessors declare the
-/// same columns (a test holds them equal), so the publisher can check and type content without loading the game.
+/// Every master table the game reads, with its columns in declaration order: the one declaration of each table. The
+/// game's table accessors take their columns from here, and the publisher checks and types content with it.
 /// </summary>
 public static class MasterSchema
 {

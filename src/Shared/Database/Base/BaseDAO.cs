@@ -8,15 +8,11 @@ namespace Tamblin.Shared.Database.Base;
 /// id, one transaction per save. Records are shared by reference; callers change them in place and then save.
 /// A record whose save failed keeps its change in the cache and is written again with the next save of the table.
 /// A table whose read failed is never saved: its cache does not hold the file's rows, and a save could replace them.
+/// The columns come from the table's schema catalogue; the record type holds one field per column.
 /// </summary>
 /// <typeparam name="T">The record type, one public field per column in column order.</typeparam>
 public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
 {
-    private const string IdColumn = "id";
-    private const string IdDefault = "1";
-
-    private readonly List<TableColumn> _columns = [];
-
     // Records of the cache whose last save failed, in the order they were saved.
     private readonly List<T> _unsaved = [];
     private List<T> _cache = [];
@@ -39,7 +35,7 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
 
     protected SQLiteHelper Db { get; }
 
-    private RecordLayout<T> Layout => _layout ??= DeclareColumns();
+    private RecordLayout<T> Layout => _layout ??= new RecordLayout<T>(TableName, DeclaredColumns());
 
     /// <summary>A new record from a row, each field converted from its cell or, when the cell is missing, from its default.</summary>
     public virtual T Row2DTO(DataRow row) => Layout.ToRecord(row);
@@ -70,15 +66,8 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
     /// <summary>Writes the cached records that match the predicate.</summary>
     public bool Save(Func<T, bool> predicate) => SaveRecords(_cache.Where(predicate).ToList());
 
-    /// <summary>Declares the columns after "id", in order, with one <see cref="SetColumn"/> each.</summary>
-    protected abstract void SetAllColumn();
-
-    /// <summary>
-    /// Appends a column to the declaration. The default is an SQL literal written verbatim into the schema; a text
-    /// default carries its own quotes ("'0.0.0'").
-    /// </summary>
-    protected void SetColumn(string name, ColumnAttribute attribute, string defaultSql) =>
-        _columns.Add(new TableColumn(name, attribute, defaultSql));
+    /// <summary>The table's columns in order, "id" first, as its schema catalogue declares them.</summary>
+    protected abstract IReadOnlyList<TableColumn> DeclaredColumns();
 
     protected void AddToCache(T record) => _cache.Add(record);
 
@@ -118,13 +107,5 @@ public abstract class BaseDAO<T> : ITableAccessor where T : BaseDTO, new()
         }
 
         return saved;
-    }
-
-    private RecordLayout<T> DeclareColumns()
-    {
-        _columns.Clear();
-        SetColumn(IdColumn, ColumnAttribute.PrimaryKey, IdDefault);
-        SetAllColumn();
-        return new RecordLayout<T>(TableName, [.. _columns]);
     }
 }

@@ -45,6 +45,8 @@ public abstract class MasterDAO<T> : BaseDAO<T>, IMasterTableAccessor where T : 
         return () => ReplaceCache(records);
     }
 
+    protected override IReadOnlyList<TableColumn> DeclaredColumns() => MasterTableColumns.Of(TableName);
+
     /// <summary>Drops the table, creates it again and writes every cached record, all in one transaction.</summary>
     public override bool SaveAll() => Db.RunInTransaction(() => DropIfPresent() && base.SaveAll());
 

@@ -1,3 +1,4 @@
+using Tamblin.Shared.Database.Player;
 using Tamblin.Shared.Database.SQLite;
 
 namespace Tamblin.Shared.Database.Base;
@@ -14,8 +15,7 @@ public abstract class PlayerBaseDAO<T> : BaseDAO<T>, IPlayerTableAccessor where 
     {
     }
 
-    /// <summary>True for a table that holds exactly one row, with id 1.</summary>
-    protected virtual bool IsSingleRow => false;
+    private PlayerTableSchema Schema => PlayerSchema.Of(TableName);
 
     /// <summary>
     /// Creates the table or appends the columns it lacks (each with its default), and seeds a single-row table's row
@@ -24,7 +24,9 @@ public abstract class PlayerBaseDAO<T> : BaseDAO<T>, IPlayerTableAccessor where 
     public bool Init() =>
         Db.RunInTransaction(() =>
             Db.CreateTable(TableName, Columns) == SQLiteResult.Ok
-            && (!IsSingleRow || Db.InsertInitData(TableName) == SQLiteResult.Ok));
+            && (!Schema.IsSingleRow || Db.InsertInitData(TableName) == SQLiteResult.Ok));
+
+    protected override IReadOnlyList<TableColumn> DeclaredColumns() => Schema.Columns;
 
     /// <summary>Appends a record to the cache only; <see cref="BaseDAO{T}.Save(T)"/> writes it.</summary>
     public void Add(T record) => AddToCache(record);

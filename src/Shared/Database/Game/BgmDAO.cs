@@ -7,9 +7,4 @@ namespace Tamblin.Shared.Database.Game;
 public sealed class BgmDAO(SQLiteHelper db) : MasterDAO<BgmDTO>(db)
 {
     public override string TableName => "bgm";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("path", ColumnAttribute.Text, "0");
-    }
 }

@@ -7,10 +7,4 @@ namespace Tamblin.Shared.Database.Game;
 public sealed class GdprPartnerLinkDAO(SQLiteHelper db) : MasterDAO<GdprPartnerLinkDTO>(db)
 {
     public override string TableName => "gdpr_partner_link";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("title", ColumnAttribute.Text, "0");
-        SetColumn("url", ColumnAttribute.Text, "0");
-    }
 }

@@ -7,11 +7,4 @@ namespace Tamblin.Shared.Database.Game;
 public sealed class IapProductDAO(SQLiteHelper db) : MasterDAO<IapProductDTO>(db)
 {
     public override string TableName => "iap_product";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("iap_id", ColumnAttribute.Integer, "0");
-        SetColumn("product_type", ColumnAttribute.Text, "0");
-        SetColumn("product_id", ColumnAttribute.Text, "0");
-    }
 }

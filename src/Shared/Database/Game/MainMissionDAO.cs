@@ -7,15 +7,4 @@ namespace Tamblin.Shared.Database.Game;
 public sealed class MainMissionDAO(SQLiteHelper db) : MasterDAO<MainMissionDTO>(db)
 {
     public override string TableName => "main_mission";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("mission_id", ColumnAttribute.Integer, "0");
-        SetColumn("unlock_mission_id", ColumnAttribute.Integer, "0");
-        SetColumn("title", ColumnAttribute.Text, "0");
-        SetColumn("mission_key", ColumnAttribute.Text, "0");
-        SetColumn("count_type", ColumnAttribute.Text, "0");
-        SetColumn("clear_count", ColumnAttribute.Integer, "0");
-        SetColumn("reward_id", ColumnAttribute.Integer, "0");
-    }
 }

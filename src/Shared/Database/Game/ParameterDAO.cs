@@ -7,10 +7,4 @@ namespace Tamblin.Shared.Database.Game;
 public sealed class ParameterDAO(SQLiteHelper db) : MasterDAO<ParameterDTO>(db)
 {
     public override string TableName => "parameter";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("keyword", ColumnAttribute.Text, "0");
-        SetColumn("number", ColumnAttribute.Real, "0");
-    }
 }

@@ -7,11 +7,4 @@ namespace Tamblin.Shared.Database.Game;
 public sealed class PushDAO(SQLiteHelper db) : MasterDAO<PushDTO>(db)
 {
     public override string TableName => "push";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("time", ColumnAttribute.Integer, "0");
-        SetColumn("title", ColumnAttribute.Text, "0");
-        SetColumn("desc", ColumnAttribute.Text, "0");
-    }
 }

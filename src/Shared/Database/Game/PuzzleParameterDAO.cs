@@ -7,10 +7,4 @@ namespace Tamblin.Shared.Database.Game;
 public sealed class PuzzleParameterDAO(SQLiteHelper db) : MasterDAO<PuzzleParameterDTO>(db)
 {
     public override string TableName => "puzzle_parameter";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("keyword", ColumnAttribute.Text, "0");
-        SetColumn("number", ColumnAttribute.Real, "0");
-    }
 }

@@ -7,10 +7,4 @@ namespace Tamblin.Shared.Database.Game;
 public sealed class ShopPackDAO(SQLiteHelper db) : MasterDAO<ShopPackDTO>(db)
 {
     public override string TableName => "shop_pack";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("pack_id", ColumnAttribute.Integer, "0");
-        SetColumn("name", ColumnAttribute.Text, "0");
-    }
 }

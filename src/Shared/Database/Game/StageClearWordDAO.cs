@@ -7,9 +7,4 @@ namespace Tamblin.Shared.Database.Game;
 public sealed class StageClearWordDAO(SQLiteHelper db) : MasterDAO<StageClearWordDTO>(db)
 {
     public override string TableName => "stage_clear_word";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("word", ColumnAttribute.Text, "0");
-    }
 }

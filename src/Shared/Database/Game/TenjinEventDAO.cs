@@ -7,9 +7,4 @@ namespace Tamblin.Shared.Database.Game;
 public sealed class TenjinEventDAO(SQLiteHelper db) : MasterDAO<TenjinEventDTO>(db)
 {
     public override string TableName => "tenjin_event";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("order_id", ColumnAttribute.Integer, "0");
-    }
 }

@@ -7,10 +7,4 @@ namespace Tamblin.Shared.Database.Game;
 public sealed class WordDAO(SQLiteHelper db) : MasterDAO<WordDTO>(db)
 {
     public override string TableName => "word";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("keyword", ColumnAttribute.Text, "0");
-        SetColumn("text", ColumnAttribute.Text, "0");
-    }
 }

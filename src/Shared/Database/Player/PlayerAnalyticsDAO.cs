@@ -7,14 +7,4 @@ namespace Tamblin.Shared.Database.Player;
 public sealed class PlayerAnalyticsDAO(SQLiteHelper db) : PlayerBaseDAO<PlayerAnalyticsDTO>(db)
 {
     public override string TableName => "player_analytics";
-
-    protected override bool IsSingleRow => true;
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("in_game_play_count", ColumnAttribute.Integer, "0");
-        SetColumn("out_game_start_up_count", ColumnAttribute.Integer, "0");
-        SetColumn("out_game_skin_unlock_count", ColumnAttribute.Integer, "0");
-        SetColumn("app_start_count", ColumnAttribute.Integer, "0");
-    }
 }

@@ -7,9 +7,4 @@ namespace Tamblin.Shared.Database.Player;
 public sealed class PlayerAnalyticsSentEventDAO(SQLiteHelper db) : PlayerBaseDAO<PlayerAnalyticsSentEventDTO>(db)
 {
     public override string TableName => "player_analytics_sent_event";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("event_name", ColumnAttribute.Text, "0");
-    }
 }

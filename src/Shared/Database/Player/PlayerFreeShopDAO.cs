@@ -7,11 +7,4 @@ namespace Tamblin.Shared.Database.Player;
 public sealed class PlayerFreeShopDAO(SQLiteHelper db) : PlayerBaseDAO<PlayerFreeShopDTO>(db)
 {
     public override string TableName => "player_free_shop";
-
-    protected override bool IsSingleRow => true;
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("daily_coin_recive_time", ColumnAttribute.Integer, "0");
-    }
 }

@@ -7,12 +7,4 @@ namespace Tamblin.Shared.Database.Player;
 public sealed class PlayerInGameDAO(SQLiteHelper db) : PlayerBaseDAO<PlayerInGameDTO>(db)
 {
     public override string TableName => "player_in_game";
-
-    protected override bool IsSingleRow => true;
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("normal_stage_total_count", ColumnAttribute.Integer, "0");
-        SetColumn("special_stage_total_count", ColumnAttribute.Integer, "0");
-    }
 }

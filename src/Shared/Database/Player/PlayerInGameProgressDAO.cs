@@ -7,11 +7,4 @@ namespace Tamblin.Shared.Database.Player;
 public sealed class PlayerInGameProgressDAO(SQLiteHelper db) : PlayerBaseDAO<PlayerInGameProgressDTO>(db)
 {
     public override string TableName => "player_in_game_progress";
-
-    protected override bool IsSingleRow => true;
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("normal_stage_level", ColumnAttribute.Integer, "0");
-    }
 }

@@ -7,11 +7,4 @@ namespace Tamblin.Shared.Database.Player;
 public sealed class PlayerProfileDAO(SQLiteHelper db) : PlayerBaseDAO<PlayerProfileDTO>(db)
 {
     public override string TableName => "player_profile";
-
-    protected override bool IsSingleRow => true;
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("player_name", ColumnAttribute.Text, "0");
-    }
 }

@@ -7,11 +7,4 @@ namespace Tamblin.Shared.Database.Player;
 public sealed class PlayerPurchaseProductDAO(SQLiteHelper db) : PlayerBaseDAO<PlayerPurchaseProductDTO>(db)
 {
     public override string TableName => "player_purchase_product";
-
-    protected override bool IsSingleRow => true;
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("no_ads", ColumnAttribute.Integer, "0");
-    }
 }

@@ -7,11 +7,4 @@ namespace Tamblin.Shared.Database.Player;
 public sealed class PlayerPurchaserShopDAO(SQLiteHelper db) : PlayerBaseDAO<PlayerPurchaserShopDTO>(db)
 {
     public override string TableName => "player_purchaser_shop";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("iap_id", ColumnAttribute.Integer, "0");
-        SetColumn("created_date", ColumnAttribute.Text, "0");
-        SetColumn("purchase_count", ColumnAttribute.Integer, "0");
-    }
 }

@@ -7,11 +7,4 @@ namespace Tamblin.Shared.Database.Player;
 public sealed class PlayerTutorialDAO(SQLiteHelper db) : PlayerBaseDAO<PlayerTutorialDTO>(db)
 {
     public override string TableName => "player_tutorial";
-
-    protected override bool IsSingleRow => true;
-
-    // The table holds only its id.
-    protected override void SetAllColumn()
-    {
-    }
 }

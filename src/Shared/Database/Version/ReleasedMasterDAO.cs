@@ -7,11 +7,4 @@ namespace Tamblin.Shared.Database.Version;
 public sealed class ReleasedMasterDAO(SQLiteHelper db) : MasterDAO<ReleasedMasterDTO>(db)
 {
     public override string TableName => "released_master";
-
-    protected override void SetAllColumn()
-    {
-        SetColumn("app_version", ColumnAttribute.Text, "'0.0.0'");
-        SetColumn("ios_master_version", ColumnAttribute.Integer, "0");
-        SetColumn("android_master_version", ColumnAttribute.Integer, "0");
-    }
 }

@@ -2,35 +2,30 @@ using Tamblin.Content.Format;
 using Tamblin.Content.Format.Schema;
 using Tamblin.Shared.Database.Base;
 using Tamblin.Shared.Database.Game;
+using Tamblin.Shared.Database.Player;
 using Tamblin.Shared.Database.SQLite;
 using Tamblin.Shared.Database.Version;
 
 namespace Tamblin.Shared.Tests.Database;
 
-/// <summary>The publisher's schema catalog and the game's table accessors declare the same master tables.</summary>
-public sealed class MasterSchemaTests
+/// <summary>The schema catalogues and the game's models declare the same tables in the same order.</summary>
+public sealed class SchemaCatalogTests
 {
-    public static TheoryData<string> MasterTables => new(MasterSchema.All.Select(t => t.Name));
-
     [Fact]
-    public void The_catalog_lists_the_tables_of_each_master_model_in_its_order()
+    public void The_catalogues_list_the_tables_of_each_model_in_its_order()
     {
         using var db = new SQLiteHelper("unused", "unused");
 
         Assert.Equal(TableNames(new GameMasterModel(db)), MasterSchema.Of(MasterType.Game).Select(t => t.Name));
         Assert.Equal(TableNames(new VersionMasterModel(db)), MasterSchema.Of(MasterType.Version).Select(t => t.Name));
+        Assert.Equal(TableNames(new PlayerModel(db)), PlayerSchema.All.Select(t => t.Name));
     }
 
-    [Theory]
-    [MemberData(nameof(MasterTables))]
-    public void Each_table_has_the_columns_its_accessor_declares(string table)
+    [Fact]
+    public void A_table_the_catalogues_do_not_hold_is_named_in_the_error()
     {
-        using var db = new SQLiteHelper("unused", "unused");
-        var declared = TableCatalog.Accessors(db)[table].Columns.Select(c => (c.Name, c.Attribute.Sql, c.DefaultSql));
-
-        var catalog = MasterSchema.Find(table)!.Columns.Select(c => (c.Name, c.Sql, c.DefaultSql));
-
-        Assert.Equal(declared, catalog);
+        Assert.Contains("\"no_such_table\"", Assert.Throws<ArgumentException>(() => MasterTableColumns.Of("no_such_table")).Message);
+        Assert.Contains("\"no_such_table\"", Assert.Throws<ArgumentException>(() => PlayerSchema.Of("no_such_table")).Message);
     }
 
     // A model's accessor properties in declaration order, which is the order it loads and saves them.
