@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
+using System.Text;
 using Tamblin.Engine.Diagnostics;
+using Tamblin.Engine.Storage;
 
 namespace Tamblin.Platform.Analytics;
 
@@ -25,10 +27,7 @@ public static class InstallId
         var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(Length / 2));
         try
         {
-            Directory.CreateDirectory(dataDirectory);
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, id);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, Encoding.ASCII.GetBytes(id));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

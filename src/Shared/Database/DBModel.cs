@@ -237,11 +237,10 @@ public sealed class DBModel : Singleton<DBModel>
     public bool CopyDataFile()
     {
         var target = EasySaveUtility.DataPath;
-        var temporary = target + ".tmp";
         try
         {
-            File.Copy(PackagedDataFile, temporary, overwrite: true);
-            File.Move(temporary, target, overwrite: true);
+            using var packaged = File.OpenRead(PackagedDataFile);
+            AtomicFile.Write(target, packaged.CopyTo);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

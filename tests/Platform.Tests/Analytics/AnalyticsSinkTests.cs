@@ -91,6 +91,15 @@ public sealed class AnalyticsSinkTests : IAsyncLifetime
         Assert.Equal(replaced, InstallId.LoadOrCreate(_data.Path));
     }
 
+    [Fact]
+    public void An_install_id_that_cannot_be_stored_still_gives_the_run_an_id_and_leaves_no_temporary_file()
+    {
+        Directory.CreateDirectory(_data.Combine(InstallId.FileName));
+
+        Assert.Matches("^[0-9a-f]{32}$", InstallId.LoadOrCreate(_data.Path));
+        Assert.Equal([InstallId.FileName], Directory.GetFileSystemEntries(_data.Path).Select(Path.GetFileName));
+    }
+
     private static string Name(string line)
     {
         using var json = JsonDocument.Parse(line);

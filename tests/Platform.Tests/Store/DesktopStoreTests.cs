@@ -147,4 +147,26 @@ public sealed class DesktopStoreTests : StoreWorld
         Assert.Equal(1, PurchaseCount(1));
         Assert.NotNull(DBModel.I.Player.PlayerReceipt.Values.Single());
     }
+
+    [Theory]
+    [InlineData("[{\"TransactionId\":\"DESKTOP.1\",\"ProductId\":\"com.te")]
+    [InlineData("[{\"IsDeferred\":false}]")]
+    [InlineData("null")]
+    [InlineData("\u0000\u0000\u0000")]
+    public void An_unreadable_transactions_file_is_set_aside_whole_and_never_overwritten(string content)
+    {
+        Directory.CreateDirectory(StoreFolder);
+        var path = Path.Combine(StoreFolder, DesktopStore.TransactionsFileName);
+        File.WriteAllText(path, content);
+
+        Relaunch();
+        Connect();
+        Buy(Gems);
+        Press("BuyButton");
+
+        var aside = Assert.Single(Directory.GetFiles(StoreFolder, DesktopStore.TransactionsFileName + ".unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(1, PurchaseCount(1));
+        Assert.Empty(new DesktopStore(new StorePurchaseDialog()).HeldTransactions);
+    }
 }

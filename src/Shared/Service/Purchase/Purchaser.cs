@@ -1,12 +1,13 @@
+using Tamblin.Engine.Diagnostics;
 using Tamblin.Shared.Native.Store;
-using Tamblin.Shared.Timer;
 
 namespace Tamblin.Shared.Service.Purchase;
 
 /// <summary>
 /// A thin wrapper of the platform store: it registers the catalogue, starts purchases, keeps the store transactions
 /// not yet confirmed (the pending products, by transaction id, in the order they arrived), confirms them and asks for
-/// restores. <see cref="PurchaseService"/> fills the four handler slots.
+/// restores. <see cref="PurchaseService"/> fills the four handler slots. A store call that throws counts as the store's
+/// refusal of that request: its failure callback runs, and nothing escapes to the caller.
 /// </summary>
 public sealed class Purchaser(IStore? store) : IStoreListener
 {
@@ -29,7 +30,7 @@ public sealed class Purchaser(IStore? store) : IStoreListener
 
     /// <summary>
     /// Connects the store with the catalogue (store product id to kind). A call while connecting waits for the same
-    /// answer; without a store, <paramref name="onFail"/> runs at once.
+    /// answer; without a store, or when the store throws, <paramref name="onFail"/> runs.
     /// </summary>
     public void Initialize(IReadOnlyDictionary<string, ProductType> dict, Action onSuccess, Action onFail)
     {
@@ -46,7 +47,16 @@ public sealed class Purchaser(IStore? store) : IStoreListener
         }
 
         _pendingProduct.Clear();
-        store.Initialize(dict, this);
+        try
+        {
+            store.Initialize(dict, this);
+        }
+        catch (Exception e) when (_initCallbacks.Count > 0 && e is not OperationCanceledException)
+        {
+            // Thrown before the store answered: the connection failed.
+            Log.Error($"The store could not be connected: {e.Message}");
+            FinishInitialize(success: false);
+        }
     }
 
     public bool HasNetworkConnection() => store?.IsInternetReachable ?? false;
@@ -75,7 +85,10 @@ public sealed class Purchaser(IStore? store) : IStoreListener
     public void RemovePendingProduct(StoreProduct product) => _pendingProduct.Remove(product.TransactionId);
 
     /// <summary>Finishes the transaction with the store and forgets it.</summary>
-    /// <returns>False, leaving the transaction with the store, when the store is not connected or there is no network.</returns>
+    /// <returns>
+    /// False, leaving the transaction with the store, when the store is not connected, there is no network or the
+    /// store refused the confirmation.
+    /// </returns>
     public bool ConfirmPendingPurchase(StoreProduct product)
     {
         if (!_isInitialized || !HasNetworkConnection())
@@ -83,7 +96,16 @@ public sealed class Purchaser(IStore? store) : IStoreListener
             return false;
         }
 
-        store!.ConfirmPendingPurchase(product);
+        try
+        {
+            store!.ConfirmPendingPurchase(product);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Error($"The store could not confirm transaction {product.TransactionId}: {e.Message}");
+            return false;
+        }
+
         _pendingProduct.Remove(product.TransactionId);
         return true;
     }
@@ -126,7 +148,8 @@ public sealed class Purchaser(IStore? store) : IStoreListener
             return;
         }
 
-        store.RestoreTransactions(ok => (ok ? succeededCb : failedCb)());
+        var answer = new StoreAnswer(succeededCb, failedCb);
+        answer.Call("restore", () => store.RestoreTransactions(answer.Answer));
     }
 
     /// <summary>
@@ -141,28 +164,14 @@ public sealed class Purchaser(IStore? store) : IStoreListener
             return;
         }
 
-        store!.RefreshAppReceipt(
+        var answer = new StoreAnswer(succeededCb, failedCb);
+        answer.Call("receipt refresh", () => store!.RefreshAppReceipt(
             () =>
             {
-                var answered = false;
-                var timeout = MainLoopTimer.Start(RestoreTimeoutSeconds, () =>
-                {
-                    answered = true;
-                    failedCb();
-                });
-                store.RestoreTransactions(ok =>
-                {
-                    if (answered)
-                    {
-                        return;
-                    }
-
-                    answered = true;
-                    timeout.Dispose();
-                    (ok ? succeededCb : failedCb)();
-                });
+                answer.FailAfter(RestoreTimeoutSeconds);
+                answer.Call("restore", () => store.RestoreTransactions(answer.Answer));
             },
-            failedCb);
+            answer.Fail));
     }
 
     void IStoreListener.OnInitialized()

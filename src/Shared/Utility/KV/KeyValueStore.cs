@@ -1,4 +1,5 @@
 using Tamblin.Engine.Diagnostics;
+using Tamblin.Engine.Storage;
 
 namespace Tamblin.Shared.Utility.KV;
 
@@ -44,11 +45,9 @@ public sealed class KeyValueStore
         }
 
         entries[entry.Name] = value;
-        var temporary = path + ".tmp";
         try
         {
-            KeyValueFileFormat.WriteFile(temporary, _key, entries);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, KeyValueFileFormat.Write(_key, entries));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -101,12 +101,15 @@ public sealed class PurchaseFlowTests(OpenGame game) : PurchaseWorld(game)
         Assert.Equal([(PurchaseStatus.Cancelled, "0")], SavedRows());
     }
 
-    [Fact]
-    public async Task A_cancel_whose_restore_call_fails_gives_one_failure_at_once_and_none_when_the_wait_would_end()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_cancel_whose_restore_call_fails_gives_one_failure_at_once_and_none_when_the_wait_would_end(bool restoreThrows)
     {
         await Connect();
         Service.Purchase(Product(Gems), _outcomes.Success, _outcomes.Failure);
         Store.RestoreAnswer = false;
+        Store.Throws = restoreThrows ? StoreCall.RestoreTransactions : StoreCall.None;
 
         Store.Cancel();
         Assert.Equal(["0"], _outcomes.All);

@@ -149,4 +149,48 @@ public sealed class RestoreFlowTests(OpenGame game) : PurchaseWorld(game)
 
         Assert.Equal([outcome], _outcomes.All);
     }
+
+    [Theory]
+    [InlineData(StoreCall.Initialize, "203")]
+    [InlineData(StoreCall.RefreshAppReceipt, "208")]
+    [InlineData(StoreCall.RestoreTransactions, "208")]
+    public async Task A_store_call_that_throws_during_a_restore_reaches_the_failure_callback_once_with_its_code(StoreCall throwing, string code)
+    {
+        Store.Hold(RemoveAds, ProductType.NonConsumable, "owned");
+        if (throwing == StoreCall.Initialize)
+        {
+            Store.Throws = throwing;
+            Service.RestorePurchases(_outcomes.Success, _outcomes.Failure);
+        }
+        else
+        {
+            await Connect();
+            Store.Throws = throwing;
+            Service.RestoreAppleAppStoreReceipt(_outcomes.Success, _outcomes.Failure);
+        }
+
+        Host.StepSeconds(Purchaser.RestoreTimeoutSeconds + 1);
+
+        Assert.Equal([code], _outcomes.All);
+    }
+
+    [Fact]
+    public async Task A_confirmation_the_store_refuses_still_grants_once_and_leaves_the_transaction_for_the_next_start()
+    {
+        PlayerReceiptService.I.AddPlayerReceipt(Product(Gems));
+        Store.Hold(Gems, ProductType.Consumable, "gems");
+        await Connect();
+        Store.Throws = StoreCall.ConfirmPendingPurchase;
+
+        Service.RestorePurchases(_outcomes.Success, _outcomes.Failure);
+        Store.Throws = StoreCall.None;
+        Service.UseStore(Store);
+        await Connect();
+        Store.DeliverHeld();
+
+        Assert.Equal([Outcomes.Ok], _outcomes.All);
+        Assert.Equal([Gems], Grants);
+        Assert.Equal(["gems"], Store.Confirmed);
+        Assert.Equal([(PurchaseStatus.Restored, "gems")], SavedRows());
+    }
 }

@@ -4,7 +4,8 @@ namespace Tamblin.Shared.Tests.Service.Purchase;
 
 /// <summary>
 /// A store the test drives: it answers at once, holds the transactions it was given until they are confirmed, and
-/// delivers, cancels, fails and defers purchases when told.
+/// delivers, cancels, fails and defers purchases when told. <see cref="Throws"/> makes one of its calls throw, as a
+/// store SDK does when its service is gone.
 /// </summary>
 internal sealed class ScriptedStore : IStore
 {
@@ -21,6 +22,9 @@ internal sealed class ScriptedStore : IStore
     public bool? RestoreAnswer { get; set; } = true;
 
     public bool RefreshFails { get; set; }
+
+    /// <summary>The call that throws instead of answering.</summary>
+    public StoreCall Throws { get; set; }
 
     public List<string> Purchases { get; } = [];
 
@@ -45,6 +49,7 @@ internal sealed class ScriptedStore : IStore
 
     public void Initialize(IReadOnlyDictionary<string, ProductType> catalogue, IStoreListener listener)
     {
+        ThrowIf(StoreCall.Initialize);
         _catalogue = catalogue;
         _listener = listener;
         if (InitFails)
@@ -92,6 +97,7 @@ internal sealed class ScriptedStore : IStore
 
     public void ConfirmPendingPurchase(StoreProduct product)
     {
+        ThrowIf(StoreCall.ConfirmPendingPurchase);
         Confirmed.Add(product.TransactionId);
         _held.RemoveAll(held => held.TransactionId == product.TransactionId);
     }
@@ -101,6 +107,7 @@ internal sealed class ScriptedStore : IStore
     public void RestoreTransactions(Action<bool> onDone)
     {
         Restores++;
+        ThrowIf(StoreCall.RestoreTransactions);
         if (RestoreAnswer is not { } answer)
         {
             return;
@@ -114,7 +121,19 @@ internal sealed class ScriptedStore : IStore
         onDone(answer);
     }
 
-    public void RefreshAppReceipt(Action onSuccess, Action onFailed) => (RefreshFails ? onFailed : onSuccess)();
+    public void RefreshAppReceipt(Action onSuccess, Action onFailed)
+    {
+        ThrowIf(StoreCall.RefreshAppReceipt);
+        (RefreshFails ? onFailed : onSuccess)();
+    }
+
+    private void ThrowIf(StoreCall call)
+    {
+        if (Throws == call)
+        {
+            throw new InvalidOperationException($"The store service is gone ({call})");
+        }
+    }
 
     private StoreProduct LastPurchased() => Product(Purchases[^1], _catalogue[Purchases[^1]]);
 }
