@@ -28,7 +28,7 @@ try
     Console.WriteLine($"machine: {Environment.ProcessorCount} cores, {RuntimeInformationText()}");
 
     // 1. One design event on the calling thread, as the game's frame pays for it (formatting and queueing).
-    await using (var sink = Sink(scratch, "mainthread", server.BaseUrl, events))
+    await using (var sink = Sink(Path.Combine(scratch, "mainthread"), "gameanalytics", server.BaseUrl, events))
     {
         var analytics = new DesktopGameAnalytics(sink, remote: null);
         analytics.SetCustomDimension01("prd");
@@ -57,7 +57,7 @@ try
     var idle = await Downloads(http, documentUrl, TimeSpan.FromSeconds(2), CancellationToken.None);
     Console.WriteLine($"master document while idle: {idle.Count} downloads, median {Percentile(idle.Latencies, 0.5):F2} ms, p99 {Percentile(idle.Latencies, 0.99):F2} ms");
 
-    var sinks = new[] { "gameanalytics", "firebase", "tenjin" }.Select(service => Sink(scratch, service, server.BaseUrl, events)).ToArray();
+    var sinks = new[] { "gameanalytics", "firebase", "tenjin" }.Select(service => Sink(Path.Combine(scratch, "client"), service, server.BaseUrl, events)).ToArray();
     using var stopDownloads = new CancellationTokenSource();
     var busy = Downloads(http, documentUrl, TimeSpan.FromMinutes(5), stopDownloads.Token);
     var clock = Stopwatch.StartNew();
@@ -94,9 +94,10 @@ finally
     Directory.Delete(scratch, recursive: true);
 }
 
-static AnalyticsSink Sink(string scratch, string service, Uri collector, int bound) => new(service, new AnalyticsSinkSettings
+// The collector takes the game's service names only; each run of sinks keeps its events in a folder of its own.
+static AnalyticsSink Sink(string dataDirectory, string service, Uri collector, int bound) => new(service, new AnalyticsSinkSettings
 {
-    DataDirectory = Path.Combine(scratch, "client"),
+    DataDirectory = dataDirectory,
     InstallId = "0123456789abcdef0123456789abcdef",
     CollectorBaseUrl = collector,
     MaxQueuedEvents = bound,

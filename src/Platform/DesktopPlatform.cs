@@ -1,3 +1,4 @@
+using Tamblin.Content.Format.Analytics;
 using Tamblin.Platform.Ads;
 using Tamblin.Platform.Analytics;
 using Tamblin.Platform.Notifications;
@@ -13,9 +14,9 @@ namespace Tamblin.Platform;
 /// </summary>
 public sealed class DesktopPlatform : IAsyncDisposable
 {
-    public const string GameAnalyticsService = "gameanalytics";
-    public const string FirebaseService = "firebase";
-    public const string TenjinService = "tenjin";
+    public const string GameAnalyticsService = AnalyticsServices.GameAnalytics;
+    public const string FirebaseService = AnalyticsServices.Firebase;
+    public const string TenjinService = AnalyticsServices.Tenjin;
 
     private readonly AnalyticsSink[] _sinks;
 

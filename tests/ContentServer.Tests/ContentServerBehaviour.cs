@@ -9,6 +9,7 @@ namespace Tamblin.ContentServer.Tests;
 public abstract class ContentServerBehaviour(bool onKestrel) : IAsyncLifetime
 {
     private const long CollectCap = 4096;
+    private const long CollectQuota = 3 * CollectCap;
 
     private readonly PublishedSite _site = new();
     private ServerUnderTest _server = null!;
@@ -18,6 +19,7 @@ public abstract class ContentServerBehaviour(bool onKestrel) : IAsyncLifetime
         RootPath = _site.Root,
         DataPath = _site.DataPath,
         MaxCollectBytes = CollectCap,
+        CollectQuotaBytes = CollectQuota,
     });
 
     public async Task DisposeAsync()
@@ -136,6 +138,8 @@ public abstract class ContentServerBehaviour(bool onKestrel) : IAsyncLifetime
     [InlineData("collect/..%2fescape", "{\"ok\":1}", HttpStatusCode.NotFound)]
     [InlineData("collect/a/b", "{\"ok\":1}", HttpStatusCode.NotFound)]
     [InlineData("collect/", "{\"ok\":1}", HttpStatusCode.NotFound)]
+    [InlineData("collect/mixpanel", "{\"ok\":1}", HttpStatusCode.NotFound)]
+    [InlineData("collect/GameAnalytics", "{\"ok\":1}", HttpStatusCode.NotFound)]
     public async Task A_bad_batch_is_refused_whole(string path, string? body, HttpStatusCode expected)
     {
         body ??= string.Concat(Enumerable.Repeat("{\"event\":\"padding padding padding\"}\n", (int)CollectCap / 30));
@@ -144,6 +148,43 @@ public abstract class ContentServerBehaviour(bool onKestrel) : IAsyncLifetime
 
         Assert.Equal(expected, response.StatusCode);
         Assert.False(Directory.Exists(Path.Combine(_site.DataPath, "collect")) && Directory.EnumerateFiles(Path.Combine(_site.DataPath, "collect")).Any());
+    }
+
+    [Fact]
+    public async Task Past_the_quota_of_the_collect_folder_every_service_gets_507_and_nothing_is_written()
+    {
+        // Three quarters of the batch cap per post: the quota (three caps) takes four posts, not five.
+        var batch = string.Concat(Enumerable.Repeat("{\"event\":\"padding\"}\n", (int)(CollectCap * 3 / 4 / 20)));
+        for (var i = 0; i < 4; i++)
+        {
+            using var kept = await PostAsync(i % 2 == 0 ? "collect/gameanalytics" : "collect/tenjin", batch);
+            Assert.Equal(HttpStatusCode.NoContent, kept.StatusCode);
+        }
+
+        var before = Directory.GetFiles(Path.Combine(_site.DataPath, "collect")).ToDictionary(path => path, File.ReadAllBytes);
+        foreach (var service in new[] { "gameanalytics", "firebase" })
+        {
+            using var refused = await PostAsync("collect/" + service, batch);
+            Assert.Equal(HttpStatusCode.InsufficientStorage, refused.StatusCode);
+            Assert.Contains("nothing of this batch was kept", await refused.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        }
+
+        var after = Directory.GetFiles(Path.Combine(_site.DataPath, "collect")).ToDictionary(path => path, File.ReadAllBytes);
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        Assert.All(before, file => Assert.Equal(file.Value, after[file.Key]));
+        Assert.True(after.Values.Sum(bytes => bytes.Length) <= CollectQuota);
+    }
+
+    [Fact]
+    public async Task Files_already_in_the_collect_folder_count_towards_its_quota()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_site.DataPath, "collect")).FullName;
+        File.WriteAllBytes(Path.Combine(folder, "older.jsonl"), new byte[CollectQuota - 10]);
+
+        using var refused = await PostAsync("collect/firebase", "{\"event\":\"start\"}\n");
+
+        Assert.Equal(HttpStatusCode.InsufficientStorage, refused.StatusCode);
+        Assert.False(File.Exists(_site.CollectedFile("firebase")));
     }
 
     [Fact]

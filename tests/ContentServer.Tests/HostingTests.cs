@@ -77,6 +77,8 @@ public sealed class HostingTests : IDisposable
         Assert.Equal(ContentServerOptions.DefaultPort, ServerCommandLine.Parse(["--root", "site"]).Port);
         Assert.False(ServerCommandLine.Parse(["--root", "site"]).Public);
         Assert.Equal(ContentServerHost.PublishedSite, ServerCommandLine.Parse([]).RootPath);
+        Assert.Equal(256L << 20, ServerCommandLine.Parse([]).CollectQuotaBytes);
+        Assert.Equal(3L << 20, ServerCommandLine.Parse(["--collect-quota", "3"]).CollectQuotaBytes);
     }
 
     [Theory]
@@ -86,6 +88,9 @@ public sealed class HostingTests : IDisposable
     [InlineData("--root", "site", "--port", "65536")]
     [InlineData("--root", "site", "--port", "eighty")]
     [InlineData("--root", "site", "--loud")]
+    [InlineData("--collect-quota", "0")]
+    [InlineData("--collect-quota", "1.5")]
+    [InlineData("--collect-quota", "99999999999999999999")]
     public async Task A_command_line_the_server_does_not_understand_exits_with_2(params string[] args)
     {
         Assert.Throws<FormatException>(() => ServerCommandLine.Parse(args));
@@ -115,8 +120,9 @@ public sealed class HostingTests : IDisposable
 
         Assert.Equal(0, await Program.RunAsync(args, output, error));
 
-        Assert.StartsWith("usage: ContentServer [--root DIR] [--port N] [--public] [--data DIR] [--verbose]", output.ToString());
-        Assert.Contains("--verbose    log every request", output.ToString());
+        Assert.StartsWith("usage: ContentServer [--root DIR] [--port N] [--public] [--data DIR] [--collect-quota MIB] [--verbose]", output.ToString());
+        Assert.Contains("--verbose              log every request", output.ToString());
+        Assert.Contains("(default 256 MiB); past it a post is refused with 507", output.ToString());
         Assert.Equal("", error.ToString());
     }
 

@@ -1,21 +1,24 @@
 using System.Text;
 using System.Text.Json;
+using Tamblin.Content.Format.Analytics;
 using Tamblin.ContentServer.Hosting;
 
 namespace Tamblin.ContentServer.Collector;
 
 /// <summary>
-/// "POST /collect/&lt;service&gt;": a batch of analytics events as JSON lines, one object per line. A batch is checked
-/// whole before any of it is kept, then appended to "collect/&lt;service&gt;.jsonl" under the data folder.
-/// Answers 204 when kept, 400 for a line that is not a JSON object, 413 for a batch over the size cap.
+/// "POST /collect/&lt;service&gt;": a batch of analytics events as JSON lines, one object per line, for one of the
+/// known <see cref="AnalyticsServices"/>. A batch is checked whole before any of it is kept, then appended to
+/// "collect/&lt;service&gt;.jsonl" under the data folder. Answers 204 when kept, 400 for a line that is not a JSON object,
+/// 404 for a service it does not know, 413 for a batch over the size cap and 507 when the collect folder holds its
+/// quota (or the disk is full): nothing of that batch is kept.
 /// </summary>
-internal sealed class CollectorEndpoint(string dataPath, long maxBytes)
+internal sealed class CollectorEndpoint(string dataPath, long maxBytes, long quotaBytes, ILogger<CollectorEndpoint> logger)
 {
     private static readonly string[] _allowed = [HttpMethods.Post];
     private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly SemaphoreSlim _appendLock = new(1, 1);
-    private readonly string _folder = Path.Combine(dataPath, "collect");
+    private readonly CollectFolder _folder = new(Path.Combine(dataPath, "collect"), quotaBytes);
+    private int _isFull;
 
     public async Task HandleAsync(HttpContext context)
     {
@@ -25,9 +28,16 @@ internal sealed class CollectorEndpoint(string dataPath, long maxBytes)
             return;
         }
 
-        if (RequestNames.FromPath(context.Request.Path) is not { } service)
+        if (RequestNames.FromPath(context.Request.Path) is not { } service || !AnalyticsServices.IsKnown(service))
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
+            return;
+        }
+
+        // A full folder refuses at once, without taking the body in.
+        if (!_folder.Fits(1))
+        {
+            await RefuseFullAsync(context);
             return;
         }
 
@@ -46,8 +56,27 @@ internal sealed class CollectorEndpoint(string dataPath, long maxBytes)
             return;
         }
 
-        await AppendAsync(service, lines, context.RequestAborted);
+        var batch = _strictUtf8.GetBytes(string.Concat(lines.Select(line => line + "\n")));
+        if (!await _folder.TryAppendAsync(service, batch, context.RequestAborted))
+        {
+            await RefuseFullAsync(context);
+            return;
+        }
+
+        Interlocked.Exchange(ref _isFull, 0);
         context.Response.StatusCode = StatusCodes.Status204NoContent;
+    }
+
+    // Logged once each time the folder fills, not for every refused post.
+    private async Task RefuseFullAsync(HttpContext context)
+    {
+        if (Interlocked.Exchange(ref _isFull, 1) == 0)
+        {
+            logger.LogWarning("The collect folder holds its quota of {Quota} bytes (or the disk is full); analytics posts are refused with 507", _folder.QuotaBytes);
+        }
+
+        context.Response.StatusCode = StatusCodes.Status507InsufficientStorage;
+        await context.Response.WriteAsync($"The collector's folder is full (its quota is {_folder.QuotaBytes} bytes); nothing of this batch was kept.", context.RequestAborted);
     }
 
     /// <summary>The body, or null when it is larger than the cap (by its declared length or by what arrives).</summary>
@@ -121,21 +150,6 @@ internal sealed class CollectorEndpoint(string dataPath, long maxBytes)
         catch (JsonException)
         {
             return false;
-        }
-    }
-
-    private async Task AppendAsync(string service, List<string> lines, CancellationToken cancellation)
-    {
-        await _appendLock.WaitAsync(cancellation);
-        try
-        {
-            Directory.CreateDirectory(_folder);
-            var batch = string.Concat(lines.Select(line => line + "\n"));
-            await File.AppendAllTextAsync(Path.Combine(_folder, service + ".jsonl"), batch, _strictUtf8, CancellationToken.None);
-        }
-        finally
-        {
-            _appendLock.Release();
         }
     }
 }

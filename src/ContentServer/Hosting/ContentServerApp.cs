@@ -14,10 +14,17 @@ public static class ContentServerApp
 {
     /// <param name="options">What to serve and where to listen.</param>
     /// <param name="configure">A last say over the builder, for example to run on a test server instead of Kestrel.</param>
-    /// <exception cref="ArgumentException">The options name no folder to serve, a bad port, or a data folder inside the tree.</exception>
+    /// <exception cref="ArgumentException">
+    /// The options name no folder to serve, a bad port, a data folder inside the tree, or a collect size or quota under 1 byte.
+    /// </exception>
     public static WebApplication Build(ContentServerOptions options, Action<WebApplicationBuilder>? configure = null)
     {
         var root = ValidateRoot(options);
+        if (options.MaxCollectBytes < 1 || options.CollectQuotaBytes < 1)
+        {
+            throw new ArgumentException("The collector's batch cap and quota must be at least 1 byte.");
+        }
+
         var data = ValidateDataPath(options, root);
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.SetMinimumLevel(options.MinimumLogLevel);
@@ -36,7 +43,8 @@ public static class ContentServerApp
             }
         });
         builder.Services.AddSingleton(_ => new ContainedFileProvider(root));
-        builder.Services.AddSingleton(_ => new CollectorEndpoint(data, options.MaxCollectBytes));
+        builder.Services.AddSingleton(services => new CollectorEndpoint(
+            data, options.MaxCollectBytes, options.CollectQuotaBytes, services.GetRequiredService<ILogger<CollectorEndpoint>>()));
         builder.Services.AddSingleton(services => new RemoteConfigEndpoint(
             services.GetRequiredService<ContainedFileProvider>(), services.GetRequiredService<ILogger<RemoteConfigEndpoint>>()));
         configure?.Invoke(builder);

@@ -6,8 +6,13 @@ public sealed record ContentServerOptions
 {
     public const int DefaultPort = 5080;
 
+    public const long BytesPerMebibyte = 1024 * 1024;
+
     /// <summary>1 MiB: a generous batch of analytics events.</summary>
-    public const long DefaultMaxCollectBytes = 1024 * 1024;
+    public const long DefaultMaxCollectBytes = BytesPerMebibyte;
+
+    /// <summary>256 MiB: the collected analytics of every service together, past which posts are refused.</summary>
+    public const long DefaultCollectQuotaBytes = 256 * BytesPerMebibyte;
 
     /// <summary>The published tree: "tamblin/master/&lt;env&gt;/..." and "config/&lt;app&gt;.json" sit under it.</summary>
     public required string RootPath { get; init; }
@@ -23,6 +28,9 @@ public sealed record ContentServerOptions
 
     /// <summary>The largest analytics batch accepted in one request.</summary>
     public long MaxCollectBytes { get; init; } = DefaultMaxCollectBytes;
+
+    /// <summary>The most the collect folder under <see cref="DataPath"/> holds, all its files together.</summary>
+    public long CollectQuotaBytes { get; init; } = DefaultCollectQuotaBytes;
 
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Warning;
 

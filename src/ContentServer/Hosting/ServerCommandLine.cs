@@ -3,20 +3,25 @@ using System.Globalization;
 namespace Tamblin.ContentServer.Hosting;
 
 /// <summary>
-/// Reads "[--root DIR] [--port N] [--public] [--data DIR] [--verbose]" into server options. Without --root the server
+/// Reads "[--root DIR] [--port N] [--public] [--data DIR] [--collect-quota MIB] [--verbose]" into server options. Without --root the server
 /// serves the tree the build published next to it, so a plain <c>dotnet run</c> serves the repository's content.
 /// </summary>
 internal static class ServerCommandLine
 {
     public const string Usage = """
-        usage: ContentServer [--root DIR] [--port N] [--public] [--data DIR] [--verbose]
-          --root DIR   the published tree to serve (default: the tree the build published beside the server)
-          --port N     the port to listen on, 0 for a free one (default 5080)
-          --public     listen on every network interface, not only on 127.0.0.1
-          --data DIR   where collected analytics batches are appended (outside the served tree)
-          --verbose    log every request (by default only warnings and errors are logged)
-          --help       print this text
+        usage: ContentServer [--root DIR] [--port N] [--public] [--data DIR] [--collect-quota MIB] [--verbose]
+          --root DIR             the published tree to serve (default: the tree the build published beside the server)
+          --port N               the port to listen on, 0 for a free one (default 5080)
+          --public               listen on every network interface, not only on 127.0.0.1
+          --data DIR             where collected analytics batches are appended (outside the served tree)
+          --collect-quota MIB    the most the collected analytics take in DIR/collect, every service together
+                                 (default 256 MiB); past it a post is refused with 507 and nothing is written
+          --verbose              log every request (by default only warnings and errors are logged)
+          --help                 print this text
         """;
+
+    /// <summary>1 TiB: a quota beyond any disk the collector is meant for, and far from overflowing a byte count.</summary>
+    private const long MaxCollectQuotaMebibytes = 1024 * 1024;
 
     /// <summary>Whether the arguments ask for the usage text ("--help" or "-h" anywhere).</summary>
     public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(arg => arg is "--help" or "-h");
@@ -27,6 +32,7 @@ internal static class ServerCommandLine
         string? root = null;
         string? data = null;
         var port = ContentServerOptions.DefaultPort;
+        var quota = ContentServerOptions.DefaultCollectQuotaBytes;
         var isPublic = false;
         var verbose = false;
         for (var i = 0; i < args.Count; i++)
@@ -47,6 +53,16 @@ internal static class ServerCommandLine
                     }
 
                     break;
+                case "--collect-quota":
+                    var mebibytes = Value(args, ref i);
+                    if (!long.TryParse(mebibytes, NumberStyles.None, CultureInfo.InvariantCulture, out var quotaMebibytes)
+                        || quotaMebibytes is < 1 or > MaxCollectQuotaMebibytes)
+                    {
+                        throw new FormatException($"--collect-quota needs a number of MiB from 1 to {MaxCollectQuotaMebibytes}, not \"{mebibytes}\".");
+                    }
+
+                    quota = quotaMebibytes * ContentServerOptions.BytesPerMebibyte;
+                    break;
                 case "--public":
                     isPublic = true;
                     break;
@@ -64,6 +80,7 @@ internal static class ServerCommandLine
             DataPath = data ?? ContentServerOptions.DefaultDataPath,
             Port = port,
             Public = isPublic,
+            CollectQuotaBytes = quota,
             MinimumLogLevel = verbose ? LogLevel.Information : LogLevel.Warning,
         };
     }
