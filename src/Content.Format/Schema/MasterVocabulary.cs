@@ -15,8 +15,11 @@ public static class MasterVocabulary
     /// <summary>The item types whose <c>item_id</c> names a <c>shop_pack</c>.</summary>
     public static IReadOnlyList<string> PackItemTypes { get; } = ["Pack", "Pack_Starter", "Pack_NoAds"];
 
-    /// <summary>The only item whose grant this game stores: the ad-free entitlement. Coins, gems and items have no balance.</summary>
+    /// <summary>The ad-free entitlement, which the game stores once bought.</summary>
     public const string NoAds = "NoAds";
+
+    /// <summary>A player item (see <see cref="ShopItemId"/>), added to the player's stock. Coins and gems have no balance.</summary>
+    public const string Item = "Item";
 
     /// <summary>How a shop offer is paid, by member name.</summary>
     public static IReadOnlyList<string> CostTypes { get; } = ["Free", "Purchase", "Ad", "Daily"];

@@ -20,6 +20,9 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
 {
     private const int CornerSegments = 8;
 
+    // Each try of a text that does not fit draws it this much smaller.
+    private const float ShrinkStep = 0.9f;
+
     private readonly SpriteTextures _sprites = new();
     private readonly List<(int Start, int End)> _lines = [];
     private CanvasRect? _scissor;
@@ -183,6 +186,12 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
         var spacing = text.Spacing * scale;
         var color = text.TintedColor.ToRaylib(alpha);
         BreakLines(content, text.WordWrap ? rect.Width : float.PositiveInfinity, size, spacing);
+        for (var smallest = size / 2; text.ShrinkToFit && size > smallest && !Fits(content, rect, size, spacing);)
+        {
+            (size, spacing) = (MathF.Max(smallest, size * ShrinkStep), spacing * ShrinkStep);
+            BreakLines(content, text.WordWrap ? rect.Width : float.PositiveInfinity, size, spacing);
+        }
+
         var column = (int)text.Alignment % 3;
         var row = (int)text.Alignment / 3;
         var top = rect.Y + row * (rect.Height - _lines.Count * size) / 2;
@@ -229,6 +238,25 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
 
             start = end + 1;
         }
+    }
+
+    /// <summary>Whether the lines of <see cref="_lines"/> fit the rectangle in height and in width.</summary>
+    private bool Fits(ReadOnlySpan<char> content, Rectangle rect, float size, float spacing)
+    {
+        if (_lines.Count * size > rect.Height)
+        {
+            return false;
+        }
+
+        foreach (var (start, end) in _lines)
+        {
+            if (LineWidth(content[start..end], size, spacing) > rect.Width)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private float LineWidth(ReadOnlySpan<char> line, float size, float spacing)

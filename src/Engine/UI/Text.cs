@@ -33,6 +33,12 @@ public sealed class Text : Graphic
     /// <summary>Whether lines too wide for the label's rectangle break at spaces.</summary>
     public bool WordWrap { get; set; }
 
+    /// <summary>
+    /// Whether the text is drawn smaller, down to half its <see cref="FontSize"/>, where its lines would not fit the
+    /// label's rectangle (with <see cref="WordWrap"/>, after breaking them).
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Extra space between characters, in reference units.</summary>
     public float Spacing { get; set; }
 

@@ -6,7 +6,8 @@ namespace Tamblin.Tools.Publishing;
 /// <summary>
 /// The shop tables hold together: every type is a name the game parses, every store offer names a product, every
 /// pack offer names a pack, and dates are in the form the game reads. Nothing is sold or given that the game would
-/// drop: an offer grants the ad-free entitlement or a pack, and a pack line grants the entitlement.
+/// drop: an offer and a pack line grant the ad-free entitlement or a hammer or bomb item (an offer may also be a pack),
+/// and no two offers grant the same rewards.
 /// </summary>
 internal sealed class ShopRules : IContentRule
 {
@@ -42,9 +43,13 @@ internal sealed class ShopRules : IContentRule
             {
                 OneOf(itemType, "item_type", MasterVocabulary.ItemTypes, row, env, problems);
             }
-            else if (itemType != MasterVocabulary.NoAds && !MasterVocabulary.PackItemTypes.Contains(itemType))
+            else if (!IsGranted(itemType) && !MasterVocabulary.PackItemTypes.Contains(itemType))
             {
-                problems.Add(row.Origin, $"item_type {itemType} has no effect in this game; an offer grants NoAds or a pack", env.Name);
+                problems.Add(row.Origin, $"item_type {itemType} has no effect in this game; an offer grants NoAds, an Item or a pack", env.Name);
+            }
+            else
+            {
+                ItemId(itemType, shop.Integer(row, "item_id"), row, env, problems);
             }
 
             if (MasterVocabulary.PackItemTypes.Contains(itemType) && !packIds.Contains(shop.Integer(row, "item_id")))
@@ -64,9 +69,13 @@ internal sealed class ShopRules : IContentRule
             }
 
             var itemType = details.Text(row, "item_type");
-            if (itemType != MasterVocabulary.NoAds)
+            if (!IsGranted(itemType))
             {
-                problems.Add(row.Origin, $"item_type {itemType} has no effect in a pack of this game; a pack line grants NoAds", env.Name);
+                problems.Add(row.Origin, $"item_type {itemType} has no effect in a pack of this game; a pack line grants NoAds or an Item", env.Name);
+            }
+            else
+            {
+                ItemId(itemType, details.Integer(row, "item_id"), row, env, problems);
             }
 
             if (details.Integer(row, "item_val") < 1)
@@ -74,7 +83,42 @@ internal sealed class ShopRules : IContentRule
                 problems.Add(row.Origin, "item_val must be at least 1", env.Name);
             }
         }
+
+        SameRewards(shop, details, env, problems);
     }
+
+    private static bool IsGranted(string itemType) => itemType is MasterVocabulary.NoAds or MasterVocabulary.Item;
+
+    private static void ItemId(string itemType, int itemId, AuthoredRow row, EnvironmentContent env, ContentProblems problems)
+    {
+        if (itemType == MasterVocabulary.Item && !ShopItemId.All.Contains(itemId))
+        {
+            problems.Add(row.Origin,
+                $"item_id {itemId} is no item of this game; an Item is the hammer ({ShopItemId.Hammer}) or the bomb ({ShopItemId.Bomb})", env.Name);
+        }
+    }
+
+    // Two offers that grant the same rewards are one offer listed twice, whatever their prices.
+    private static void SameRewards(AuthoredTable shop, AuthoredTable details, EnvironmentContent env, ContentProblems problems)
+    {
+        var seen = new Dictionary<string, string>();
+        foreach (var row in shop.Rows)
+        {
+            var itemType = shop.Text(row, "item_type");
+            var rewards = MasterVocabulary.PackItemTypes.Contains(itemType)
+                ? details.Rows.Where(line => details.Integer(line, "pack_id") == shop.Integer(row, "item_id"))
+                    .Select(line => Reward(details.Text(line, "item_type"), details.Integer(line, "item_id"), details.Integer(line, "item_val")))
+                : [Reward(itemType, shop.Integer(row, "item_id"), shop.Integer(row, "item_count"))];
+            var key = string.Join(" + ", rewards.Order(StringComparer.Ordinal));
+            if (!seen.TryAdd(key, row.Origin))
+            {
+                problems.Add(row.Origin, $"this offer grants the same as the offer at {seen[key]} ({key}); no two offers may be the same", env.Name);
+            }
+        }
+    }
+
+    private static string Reward(string itemType, int itemId, int count) =>
+        itemType == MasterVocabulary.NoAds ? itemType : string.Create(CultureInfo.InvariantCulture, $"{itemType} {itemId} x{count}");
 
     private static HashSet<int> Unique(AuthoredTable table, string column, EnvironmentContent env, ContentProblems problems)
     {

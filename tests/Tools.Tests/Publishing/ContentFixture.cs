@@ -26,7 +26,7 @@ public sealed class ContentFixture : IDisposable
             "id,shop_id,sort_order,item_type,item_id,item_count,img_name,cost_type,iap_id,start_date,end_date,version_ios,version_android\n" +
             "1,1,1,NoAds,0,1,no_ads,Purchase,7,none,none,1.0.0,1.0.0\n2,2,2,Pack_NoAds,5,1,pack,Purchase,7,2026-1-1 0:00:00,none,1.0.0,1.0.0\n",
         ["master/shop_pack.csv"] = "id,pack_id,name\n1,5,No-Ads Pack\n",
-        ["master/shop_pack_detail.csv"] = "id,shop_pack_detail_id,pack_id,item_type,item_id,item_val\n1,1,5,NoAds,0,1\n",
+        ["master/shop_pack_detail.csv"] = "id,shop_pack_detail_id,pack_id,item_type,item_id,item_val\n1,1,5,NoAds,0,1\n2,2,5,Item,1,3\n",
         ["master/gdpr_partner_link.csv"] = "id,title,url\n1,Partner,https://partner.example/privacy\n",
         ["master/daily_mission.csv"] = "id,mission_id,group_id,title,mission_key,count_type,clear_count,reward_id\n1,1,1,Clear 3,stage_clear,daily,3,0\n",
         ["master/main_mission.csv"] = "id,mission_id,unlock_mission_id,title,mission_key,count_type,clear_count,reward_id\n1,1,0,Reach 10,stage_level,total,10,0\n",

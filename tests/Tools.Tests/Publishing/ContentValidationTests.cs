@@ -57,7 +57,13 @@ public sealed class ContentValidationTests : IDisposable
         { "master/shop.csv", ShopHeader + "1,1,1,Coin,0,100,a,Daily,0,none,none,1.0.0,1.0.0\n", "item_type Coin has no effect in this game" },
         { "master/shop.csv", ShopHeader + "1,1,1,NoAds,0,1,a,Gold,7,none,none,1.0.0,1.0.0\n", "cost_type \"Gold\" is not one of Free, Purchase, Ad, Daily" },
         { "master/shop.csv", ShopHeader + "1,1,1,NoAds,0,1,a,Purchase,7,2026-13-1 0:00:00,none,1.0.0,1.0.0\n", "start_date \"2026-13-1 0:00:00\" is neither \"none\" nor a date" },
-        { "master/shop_pack_detail.csv", "id,shop_pack_detail_id,pack_id,item_type,item_id,item_val\n1,1,5,Item,1,3\n", "item_type Item has no effect in a pack" },
+        { "master/shop_pack_detail.csv", "id,shop_pack_detail_id,pack_id,item_type,item_id,item_val\n1,1,5,Coin,0,3\n", "item_type Coin has no effect in a pack" },
+        { "master/shop_pack_detail.csv", "id,shop_pack_detail_id,pack_id,item_type,item_id,item_val\n1,1,5,Item,7,3\n", "item_id 7 is no item of this game" },
+        {
+            "master/shop.csv",
+            ShopHeader + "1,1,1,NoAds,0,1,a,Purchase,1,none,none,1.0.0,1.0.0\n2,2,2,NoAds,0,1,b,Purchase,2,none,none,1.0.0,1.0.0\n",
+            "master/shop.csv:3: this offer grants the same as the offer at"
+        },
         { "master/iap_product.csv", "id,iap_id,product_type,product_id\n1,7,Forever,x\n", "product_type \"Forever\" is not one of Consumable, NonConsumable, Subscription" },
         { "master/word.csv", "id,keyword,text\n1,a,x\n2,a,y\n", "master/word.csv:3: keyword \"a\" is already defined at" },
         { "master/puzzle_parameter.csv", "id,keyword,number\n1,bgm_id,4\n", "bgm_id 4 names no row of bgm" },

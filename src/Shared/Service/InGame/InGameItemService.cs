@@ -63,6 +63,12 @@ public sealed class InGameItemService : Singleton<InGameItemService>
         _hammerCount.Value = count;
     }
 
+    /// <summary>Adds bombs to the stock, as a bought pack does.</summary>
+    public void AddBombCount(int count) => SetBombCount(Row.BombCount + count);
+
+    /// <summary>Adds hammers to the stock, as a bought pack does.</summary>
+    public void AddHammerCount(int count) => SetHammerCount(Row.HammerCount + count);
+
     /// <summary>Spends one bomb; an empty stock stays at 0.</summary>
     public void DecrementBombCount() => SetBombCount(Math.Max(0, Row.BombCount - 1));
 

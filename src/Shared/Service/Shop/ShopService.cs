@@ -20,7 +20,8 @@ public sealed class ShopService : Singleton<ShopService>
 
     /// <summary>
     /// The offers to list: unlocked rows by <c>sort_order</c> (equal values keep their table order), those that can be
-    /// bought, and none of the ad-free ones once the player owns the entitlement.
+    /// bought, none of the ad-free ones once the player owns the entitlement, and none that would give only what the
+    /// player already owns (a pack of nothing but the entitlement, once it is owned).
     /// </summary>
     public IReadOnlyList<ShopData> GetArrivalShops()
     {
@@ -29,9 +30,12 @@ public sealed class ShopService : Singleton<ShopService>
             .Where(IsUnlock)
             .OrderBy(shop => shop.SortOrder)
             .Select(GetShopData)
-            .Where(data => data.CanPurchase && !(noAds && data.IsNoAds))
+            .Where(data => data.CanPurchase && !(noAds && data.IsNoAds) && !IsAllOwned(data))
             .ToList();
     }
+
+    /// <summary>Whether buying the offer would give the player nothing new: every one of its rewards is owned already.</summary>
+    public static bool IsAllOwned(ShopData data) => data.Rewards.Count > 0 && data.Rewards.All(ItemService.I.IsOwned);
 
     /// <summary>The unlocked ad-free offers (type NoAds) that can be bought.</summary>
     public IReadOnlyList<ShopData> GetArrivalNoAdsShops() => Game.Shop.Values
@@ -53,7 +57,7 @@ public sealed class ShopService : Singleton<ShopService>
             Type = type,
             CostType = ShopEnum.Parse<ShopCostType>(shop.CostType),
             Name = IsPack(type) ? pack?.Name ?? "" : ItemService.I.GetName(type, shop.ItemId),
-            PriceText = isPaid ? PurchaseService.I.GetPriceStringWithIsoCurrencyCode(iapProduct) : "",
+            PriceText = isPaid && iapProduct is not null ? PurchaseService.I.GetPriceString(iapProduct) : "",
             CanPurchase = !isPaid || PurchaserShopService.I.CanPurchased(iapProduct),
             IsNonConsumable = isPaid && iapProduct?.ProductType == NonConsumable,
             Rewards = GetRewards(shop, type),

@@ -1,14 +1,20 @@
 using R3;
 using Tamblin.Shared.Message;
 using Tamblin.Shared.MVVM;
+using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Service.Shop;
 
 namespace Tamblin.Shared.UI.Shop;
 
-/// <summary>The open shop: its offers, whether a purchase is running, the ads left today and the time to the next free claim.</summary>
+/// <summary>
+/// The open shop: its offers, whether a purchase or a restore is running, the ads left today and the time to the next
+/// free claim.
+/// </summary>
 public sealed class ShopModel : Model
 {
     private readonly Subject<int> _onFailBuy = new();
+    private readonly Subject<Unit> _onRestored = new();
+    private readonly Subject<int> _onFailRestore = new();
     private bool _isDisposed;
 
     /// <summary>Built when the popup opens, from the services' current state.</summary>
@@ -25,6 +31,15 @@ public sealed class ShopModel : Model
 
     /// <summary>The codes of failed store purchases.</summary>
     public Observable<int> OnFailBuy => _onFailBuy;
+
+    /// <summary>Restores that went through; the list then holds only what can still be bought.</summary>
+    public Observable<Unit> OnRestored => _onRestored;
+
+    /// <summary>The codes of failed restores.</summary>
+    public Observable<int> OnFailRestore => _onFailRestore;
+
+    /// <summary>A restore is running: what it grants is told by one message at its end, not offer by offer.</summary>
+    public bool IsRestoring { get; private set; }
 
     public ReactiveProperty<int> RemainAdCount { get; } = new(0);
 
@@ -52,6 +67,14 @@ public sealed class ShopModel : Model
                     _onFailBuy.OnNext(code);
                 }
             });
+    }
+
+    /// <summary>Grants every purchase the store still holds for the player, then takes out what can no longer be bought.</summary>
+    public void Restore()
+    {
+        IsLoading.Value = true;
+        IsRestoring = true;
+        PurchaseService.I.RestorePurchases(() => EndRestore(_onRestored, Unit.Default), code => EndRestore(_onFailRestore, code));
     }
 
     public void BuyWithAd(ShopData data)
@@ -87,6 +110,13 @@ public sealed class ShopModel : Model
         }
     }
 
+    /// <summary>Takes out the listed offers that are no longer offered (bought, or owned by now).</summary>
+    public void RefreshOffers()
+    {
+        var offered = ShopService.I.GetArrivalShops().Select(data => data.ShopId).ToHashSet();
+        Datas.RemoveAll(data => !offered.Contains(data.ShopId));
+    }
+
     public void UpdateDailyResetTime() => DailyResetTime.Value = FreeShopService.I.GetDailyCoinRewardResetRamainTime();
 
     public override void Dispose()
@@ -97,10 +127,27 @@ public sealed class ShopModel : Model
         RemainAdCount.Dispose();
         DailyResetTime.Dispose();
         _onFailBuy.Dispose();
+        _onRestored.Dispose();
+        _onFailRestore.Dispose();
         base.Dispose();
     }
 
-    // An ad-free offer takes every ad-free offer with it; other offers go only when they cannot be bought again.
+    // The restore may end after the shop has closed: its outcome then changes nothing here.
+    private void EndRestore<T>(Subject<T> outcome, T value)
+    {
+        if (_isDisposed)
+        {
+            return;
+        }
+
+        IsRestoring = false;
+        IsLoading.Value = false;
+        RefreshOffers();
+        outcome.OnNext(value);
+    }
+
+    // An ad-free offer takes every ad-free offer with it; other offers go only when they cannot be bought again. Then
+    // every offer that now gives only what the player owns goes too (a starter pack of the entitlement alone).
     private void RemoveBought(ShopData data)
     {
         if (data.IsNoAds)
@@ -111,5 +158,7 @@ public sealed class ShopModel : Model
         {
             Datas.RemoveAll(offer => offer.ShopId == data.ShopId);
         }
+
+        Datas.RemoveAll(ShopService.IsAllOwned);
     }
 }

@@ -1,8 +1,8 @@
 using R3;
 using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.UI;
 using Tamblin.Shared.Message;
 using Tamblin.Shared.Service.Ad;
-using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Popup;
@@ -11,19 +11,17 @@ using Tamblin.Shared.Utility;
 namespace Tamblin.Shared.UI.Shop;
 
 /// <summary>
-/// Shows a <see cref="ShopModel"/> in the shop's list and routes the cells' presses by how the offer is paid. A paid
-/// offer that was charged but could not be granted is shown as an error; other failed purchases show nothing.
+/// Shows a <see cref="ShopModel"/> in the shop's list and routes the cells' presses by how the offer is paid. A
+/// purchase that did not go through (cancelled, declined, no network, or charged but not granted) is told in a
+/// message, and so is the outcome of the restore button.
 /// </summary>
 public sealed class ShopPresenter : Component
 {
-    public const string PurchaseSuccessfulTitle = "Purchase Successful";
-    public const string NotDeliveredTitle = "Purchase Not Delivered";
-    public const string NotDeliveredText = "The store took your payment, but the item could not be added. Please contact support.";
-
     private ShopScrollView _scrollView = null!;
+    private Button _restoreButton = null!;
 
-    /// <summary>Wires the list; called by the popup's template.</summary>
-    public void Setup(ShopScrollView scrollView) => _scrollView = scrollView;
+    /// <summary>Wires the list and the restore button; called by the popup's template.</summary>
+    public void Setup(ShopScrollView scrollView, Button restoreButton) => (_scrollView, _restoreButton) = (scrollView, restoreButton);
 
     public void Init(ShopModel model)
     {
@@ -42,38 +40,49 @@ public sealed class ShopPresenter : Component
             }
 
             _scrollView.SetInput(!loading);
+            _restoreButton.Interactable = !loading;
         }).AddTo(this);
         model.RemainAdCount.Subscribe(count => _scrollView.AdCell?.SetRemainAdCount(count)).AddTo(this);
         model.DailyResetTime.Subscribe(seconds => _scrollView.DailyCell?.SetRemainTime(seconds, model.UpdateDailyResetTime)).AddTo(this);
-        model.OnFailBuy.Where(code => code == (int)PurchaseStatus.RestoreRewardFailed).Subscribe(_ => ShowNotDelivered()).AddTo(this);
+        model.OnFailBuy.Subscribe(code => ShowMessage(PurchaseFailureText.ForPurchase(code))).AddTo(this);
+        model.OnRestored.Subscribe(_ => ShowResult(isPurchase: false, onClosed: () => { })).AddTo(this);
+        model.OnFailRestore.Subscribe(code => ShowMessage(PurchaseFailureText.ForRestore(code))).AddTo(this);
         _scrollView.OnClick.Subscribe(data => OnClick(model, data)).AddTo(this);
-        MessageBus.Default.Receive<PurchaseShopApplyMessage>().Subscribe(OnPurchaseApplied).AddTo(this);
+        _restoreButton.OnClickAsObservable().Subscribe(_ => model.Restore()).AddTo(this);
+        MessageBus.Default.Receive<PurchaseShopApplyMessage>().Subscribe(message => OnPurchaseApplied(model, message)).AddTo(this);
     }
 
-    private static void OnPurchaseApplied(PurchaseShopApplyMessage message)
+    // A restore tells its grants at its end, in one message.
+    private static void OnPurchaseApplied(ShopModel model, PurchaseShopApplyMessage message)
     {
-        if (!message.IsShowConfirm)
+        if (!message.IsShowConfirm || model.IsRestoring)
         {
             MessageBus.Default.Publish(new ItemApplyMessage(message.Rewards));
             return;
         }
 
+        ShowResult(isPurchase: true, () => MessageBus.Default.Publish(new ItemApplyMessage(message.Rewards)));
+    }
+
+    /// <summary>"Purchase Successful" or "Restore Successful"; <paramref name="onClosed"/> runs when it goes (at once without a popup layer).</summary>
+    private static void ShowResult(bool isPurchase, Action onClosed)
+    {
         var popup = GlobalUI.I?.Popup.Create<ShopConfirmPurchaseResultPopup>();
         if (popup is null)
         {
-            MessageBus.Default.Publish(new ItemApplyMessage(message.Rewards));
+            onClosed();
             return;
         }
 
-        popup.Init(isPurcase: true);
-        popup.OnHide.Subscribe(_ => MessageBus.Default.Publish(new ItemApplyMessage(message.Rewards)));
+        popup.Init(isPurchase);
+        popup.OnHide.Subscribe(_ => onClosed());
         popup.Show();
     }
 
-    private static void ShowNotDelivered()
+    private static void ShowMessage((string Title, string Text) message)
     {
         var popup = GlobalUI.I?.Popup.Create<CommonPopup>();
-        popup?.Init(NotDeliveredTitle, NotDeliveredText);
+        popup?.Init(message.Title, message.Text);
         popup?.Show();
     }
 

@@ -63,7 +63,10 @@ public static class ShopCellTemplates
     {
         var background = ShopArt.CardOf(root, new Vector2(CellWidth, 400), _packColors.Normal);
         var cell = root.AddComponent<ShopPackCellView>();
-        var name = Top(ShopArt.Caption("Name", root.Transform, "", 32, UiTheme.Ink, new Vector2(320, 44), new Vector2(-70, 50), TextAlignment.Left));
+        // A long name takes two lines, and smaller letters where even two would not hold it; it never reaches the price.
+        var name = Top(ShopArt.Caption("Name", root.Transform, "", 30, UiTheme.Ink, new Vector2(300, 72), new Vector2(-80, 52), TextAlignment.Left));
+        name.WordWrap = true;
+        name.ShrinkToFit = true;
         var ribbon = Top(ShopArt.Deco("Ribbon", root.Transform, new Vector2(132, 40), new Vector2(-186, 6), UiTheme.Accent, ImageShape.RoundedRectangle, 20));
         ShopArt.Caption("RibbonLabel", ribbon.Transform, ShopPackCellView.LimitedText, 22, Color.White, new Vector2(132, 40), Vector2.Zero);
         var (button, label) = UiFactory.PillButton("BuyButton", root.Transform, "", withNoAds ? UiTheme.Accent : UiTheme.Calm, _priceButton, new Vector2(170, 50));

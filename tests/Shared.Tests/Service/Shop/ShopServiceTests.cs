@@ -1,6 +1,9 @@
+using Tamblin.Content.Format.Schema;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Game;
 using Tamblin.Shared.Database.Player;
+using Tamblin.Shared.Service.Foundation;
+using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.Testing;
@@ -149,7 +152,7 @@ public sealed class ShopServiceTests : ShopWorld
     }
 
     [Fact]
-    public async Task A_paid_offer_shows_the_stores_price_number_with_its_currency_code()
+    public async Task A_paid_offer_shows_the_stores_own_price_text_and_the_service_still_gives_the_number_with_its_currency_code()
     {
         UseShop(Shops(_gems, Offer(2, "Coin", "Daily")));
         Assert.Equal("", ShopService.I.GetArrivalShops()[0].PriceText);
@@ -157,8 +160,42 @@ public sealed class ShopServiceTests : ShopWorld
         await ConnectShop();
         var offers = ShopService.I.GetArrivalShops();
 
-        Assert.Equal(("", "2.99USD"), (offers[0].PriceText, offers[1].PriceText));
+        Assert.Equal(("", "$2.99"), (offers[0].PriceText, offers[1].PriceText));
+        Assert.Equal("2.99USD", PurchaseService.I.GetPriceStringWithIsoCurrencyCode(Product(Gems)));
         Assert.Equal("", PurchaseService.I.GetPriceStringWithIsoCurrencyCode(null));
+    }
+
+    [Fact]
+    public async Task Once_the_entitlement_is_owned_an_offer_that_gives_only_it_is_hidden_and_one_that_gives_more_stays()
+    {
+        UseShop(Shops(_noAds, Offer(4, "Pack_Starter", "Purchase", GemsIap, itemId: 7), Offer(5, "Pack", "Purchase", GemsIap, itemId: 8)),
+            Packs((7, "Starter"), (8, "Starter Plus")),
+            PackDetails((7, "NoAds", 0, 1), (8, "NoAds", 0, 1), (8, "Item", ShopItemId.Hammer, 3)));
+        await ConnectShop();
+        Assert.Equal([1, 4, 5], ListedIds());
+
+        PurchaserShopService.I.Purchase(RemoveAdsIap, () => { }, _ => { });
+        Store.Deliver(RemoveAds, "t1");
+
+        Assert.Equal([5], ListedIds());
+    }
+
+    [Fact]
+    public void An_item_pack_adds_its_hammers_and_bombs_to_the_stock_each_time_it_is_bought_and_an_unknown_item_adds_nothing()
+    {
+        UseShop(Shops(Offer(3, "Pack", "Purchase", GemsIap, itemId: 9)), Packs((9, "Items")),
+            PackDetails((9, "Item", ShopItemId.Hammer, 5), (9, "Item", ShopItemId.Bomb, 3), (9, "Item", 7, 4)));
+        InGameItemService.I.SetHammerCount(2);
+        InGameItemService.I.SetBombCount(0);
+
+        PurchaserShopService.I.ApplyPurchase(Product(Gems));
+        Assert.Equal((7, 3), (InGameItemService.I.HammerCount.CurrentValue, InGameItemService.I.BombCount.CurrentValue));
+        PurchaserShopService.I.ApplyPurchase(Product(Gems));
+
+        Assert.Equal((12, 6), (InGameItemService.I.HammerCount.CurrentValue, InGameItemService.I.BombCount.CurrentValue));
+        var stored = DBModel.I.Player.PlayerInGameItem;
+        stored.Record2Cache();
+        Assert.Equal((12, 6), (stored.Row().HammerCount, stored.Row().BombCount));
     }
 
     [Theory]

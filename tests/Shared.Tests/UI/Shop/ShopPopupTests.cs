@@ -2,6 +2,7 @@ using Tamblin.Engine.UI;
 using Tamblin.Shared.Config;
 using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Purchase;
+using Tamblin.Shared.Service.Shop;
 using Tamblin.Shared.Testing;
 using Tamblin.Shared.Tests.Fixtures;
 using Tamblin.Shared.UI.Popup;
@@ -74,25 +75,111 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
         Host.Step(20);
 
         var error = Host.World.Scenes.FindObjectsOfType<CommonPopup>().Single();
-        Assert.Equal(ShopPresenter.NotDeliveredTitle, UiPointer.Find<Text>(error, "Panel/Title").Content);
+        Assert.Equal(PurchaseFailureText.NotDeliveredTitle, UiPointer.Find<Text>(error, "Panel/Title").Content);
         Assert.Contains(NoAdsShop, CellIds(shop));
         Assert.Equal([(PurchaseStatus.RestoreRewardFailed, "t1")], SavedRows());
     }
 
-    [Fact]
-    public async Task A_cancelled_purchase_shows_nothing_and_gives_the_buttons_back()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_cancelled_or_declined_purchase_says_that_nothing_was_charged_and_gives_the_buttons_back(bool cancelled)
     {
         await ConnectShop();
         var shop = OpenShop();
 
         Press(Cell<ShopNoAdsCellView>(shop, NoAdsShop));
         Store.RestoreAnswer = false;
-        Store.Cancel();
+        if (cancelled)
+        {
+            Store.Cancel();
+        }
+        else
+        {
+            Store.Fail(Tamblin.Shared.Native.Store.PurchaseFailureReason.Unknown);
+        }
+
         Host.Step(20);
 
-        Assert.Empty(Host.World.Scenes.FindObjectsOfType<CommonPopup>());
+        var message = Host.World.Scenes.FindObjectsOfType<CommonPopup>().Single();
+        Assert.Equal(PurchaseFailureText.NotCompletedTitle, UiPointer.Find<Text>(message, "Panel/Title").Content);
+        Assert.Contains("You have not been charged.", UiPointer.Find<Text>(message, "Panel/Description").Content);
         Assert.False(Global.Loading.IsShow);
         Assert.True(BuyButton(Cell<ShopNoAdsCellView>(shop, NoAdsShop)).Interactable);
+        Assert.Contains(NoAdsShop, CellIds(shop));
+    }
+
+    [Fact]
+    public async Task A_purchase_without_network_says_that_the_connection_is_missing()
+    {
+        await ConnectShop();
+        var shop = OpenShop();
+        Store.IsInternetReachable = false;
+
+        Press(Cell<ShopNoAdsCellView>(shop, NoAdsShop));
+        Host.Step(20);
+
+        var message = Host.World.Scenes.FindObjectsOfType<CommonPopup>().Single();
+        Assert.Contains("no internet connection", UiPointer.Find<Text>(message, "Panel/Description").Content);
+        Assert.Empty(SavedRows());
+    }
+
+    [Fact]
+    public async Task After_buying_no_ads_the_pack_that_gives_only_no_ads_leaves_the_open_list_and_a_pack_of_items_stays()
+    {
+        OpenGame.UseGame(Tamblin.Shared.Testing.MasterDocuments.Game(
+            IapProducts((2, "NonConsumable", RemoveAds), (4, "NonConsumable", StarterPack), (5, "Consumable", Gems)),
+            Shops(Offer(1, "NoAds", "Purchase", 2), Offer(4, "Pack_Starter", "Purchase", 4, itemId: 1), Offer(6, "Pack", "Purchase", 5, itemId: 3)),
+            Packs((1, "Starter Pack"), (3, "Hammer Pack")),
+            PackDetails((1, "NoAds", 0, 1), (3, "Item", Tamblin.Content.Format.Schema.ShopItemId.Hammer, 5))));
+        await ConnectShop();
+        var shop = OpenShop();
+        Assert.Equal([NoAdsShop, StarterShop, 6], CellIds(shop));
+        Assert.Equal("$2.99", UiPointer.Find<Text>(Cell<ShopNoAdsCellView>(shop, NoAdsShop), "BuyButton/BuyButtonLabel").Content);
+
+        Press(Cell<ShopNoAdsCellView>(shop, NoAdsShop));
+        Store.Deliver(RemoveAds, "t1");
+        Host.Step();
+
+        Assert.Equal([6], CellIds(shop));
+        shop.Hide();
+        Host.Step(20);
+        Assert.Equal([6], CellIds(OpenShop()));
+    }
+
+    [Fact]
+    public async Task The_restore_button_grants_what_the_store_still_holds_says_Restore_Successful_and_the_restored_offer_leaves()
+    {
+        Store.Hold(RemoveAds, Tamblin.Shared.Native.Store.ProductType.NonConsumable, "other-device");
+        await PurchaseService.I.InitPurchaseSDK(PurchaserShopService.I.ApplyPurchase);
+        var shop = OpenShop();
+        Assert.Contains(NoAdsShop, CellIds(shop));
+
+        Host.ClickOn(UiPointer.Find<Button>(shop, "Panel/RestoreButton"));
+        Host.Step(20);
+
+        var result = Host.World.Scenes.FindObjectsOfType<ShopConfirmPurchaseResultPopup>().Single();
+        Assert.Equal(ShopConfirmPurchaseResultPopup.RestoreTitle, UiPointer.Find<Text>(result, "Panel/Title").Content);
+        Assert.True(PlayerPurchaseProductService.I.NoAds);
+        Assert.DoesNotContain(NoAdsShop, CellIds(shop));
+        Assert.Equal([(PurchaseStatus.Restored, "other-device")], SavedRows());
+        Assert.False(Global.Loading.IsShow);
+    }
+
+    [Fact]
+    public void A_restore_while_the_store_cannot_be_reached_says_Restore_Failed_and_why()
+    {
+        Store.InitFails = true;
+        var shop = OpenShop();
+
+        Host.ClickOn(UiPointer.Find<Button>(shop, "Panel/RestoreButton"));
+        Host.Step(20);
+
+        var message = Host.World.Scenes.FindObjectsOfType<CommonPopup>().Single();
+        Assert.Equal(PurchaseFailureText.RestoreFailedTitle, UiPointer.Find<Text>(message, "Panel/Title").Content);
+        Assert.Contains("cannot be reached", UiPointer.Find<Text>(message, "Panel/Description").Content);
+        Assert.False(Global.Loading.IsShow);
+        Assert.Empty(Host.World.Scenes.FindObjectsOfType<ShopConfirmPurchaseResultPopup>());
     }
 
     [Fact]
