@@ -1,4 +1,5 @@
 using System.Numerics;
+using Slidora.Art;
 using Slidora.Service;
 using Slidora.Starter;
 using Tamblin.Engine.Rendering;
@@ -10,11 +11,12 @@ namespace Tamblin.InGame;
 
 /// <summary>
 /// The InGame scene: the puzzle (board, HUD, popups) and the scene's title bar, whose input block covers it while the
-/// puzzle is not being played. The puzzle's HUD shows the player's level, so the bar's own caption stays hidden.
+/// puzzle is not being played. The puzzle's HUD shows the player's level, so the bar's own caption stays hidden. The bar
+/// lies under the HUD, so the HUD's Home and Retry over it stay pressable in every state, also after the attempt ended.
 /// </summary>
 public static class InGameSceneTemplate
 {
-    public const int TitleBarSortOrder = 20;
+    public const int TitleBarSortOrder = HudTemplate.HudSortOrder - 1;
 
     public static InGameSceneVM Build(ISlidoraGameServices services)
     {

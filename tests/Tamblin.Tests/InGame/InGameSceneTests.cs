@@ -1,3 +1,4 @@
+using System.Numerics;
 using Slidora.Art;
 using Slidora.Define;
 using Slidora.Message;
@@ -66,6 +67,34 @@ public sealed class InGameSceneTests : IClassFixture<OpenGame>, IDisposable
         Assert.True(block.GameObject.ActiveSelf);
         Assert.Equal(2, PlayerInGameService.I.NormalStageTotalCount);
         Assert.Equal(1, _services.Reviews);
+    }
+
+    [Theory]
+    [InlineData("HomeButton", false)]
+    [InlineData("RetryButton", true)]
+    public void The_headers_home_and_retry_are_pressed_while_the_last_piece_is_still_flying_off(string button, bool retries)
+    {
+        var scenes = new List<string>();
+        _host.World.Scenes.Register(GlobalSceneName.Home, () => scenes.Add(GlobalSceneName.Home));
+        Assert.True(_host.StepUntil(() => State == GameStateType.Playing));
+        MessageBus.Default.Publish(new TapPieceMessage(GreenPiece));
+        Assert.Equal(GameStateType.WaitAwayAllPiece, State);
+
+        Assert.True(Find<Image>("InputBlock").GameObject.ActiveInHierarchy);
+        var vm = _host.World.Scenes.FindObjectOfType<Slidora.Core.SlidoraGameVM>();
+        Click(Find<Button>(button));
+        _host.Step(30);
+
+        Assert.Equal(retries ? [] : [GlobalSceneName.Home], scenes);
+        var now = _host.World.Scenes.FindObjectOfType<Slidora.Core.SlidoraGameVM>();
+        Assert.Equal(retries, now is not null && !ReferenceEquals(now, vm) && State == GameStateType.Playing);
+    }
+
+    private void Click(Component element)
+    {
+        var rect = element.GetComponent<RectTransform>()!;
+        var (min, size) = rect.LocalRect;
+        _host.Click(Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix));
     }
 
     private GameStateType? State =>
