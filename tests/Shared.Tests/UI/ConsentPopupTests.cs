@@ -42,8 +42,9 @@ public sealed class ConsentPopupTests : PlayerPopupFixture, IClassFixture<OpenGa
     }
 
     [Fact]
-    public void A_first_european_launch_asks_for_the_terms_and_stores_the_acceptance()
+    public void A_first_european_launch_asks_for_the_terms_then_for_data_sharing_and_a_later_launch_asks_nothing()
     {
+        Assert.True(PlayerService.I.IsShareMyData);
         var step = ConsentStep.RunAsync(Global.Popup);
         Host.Step(AnimationFrames);
         var popup = TermsPopup!;
@@ -57,8 +58,15 @@ public sealed class ConsentPopupTests : PlayerPopupFixture, IClassFixture<OpenGa
         Press(popup, "YesButton");
         Host.Step(AnimationFrames);
 
-        Assert.True(step.IsCompletedSuccessfully);
         Assert.True(PlayerService.I.IsAgreeServiceTerms);
+        Assert.Null(TermsPopup);
+        var sharing = ConfigPopup!;
+        Assert.False(step.IsCompleted);
+        Assert.True(FindDeep<Toggle>(sharing, "ShareMyDataToggle").IsOn);
+        Press(sharing, "YesButton");
+        Host.Step(AnimationFrames);
+
+        Assert.True(step.IsCompletedSuccessfully);
         Assert.False(Global.Popup.HasPopup);
         Game.Start.Restart();
         Assert.True(ConsentStep.RunAsync(Global.Popup).IsCompletedSuccessfully);

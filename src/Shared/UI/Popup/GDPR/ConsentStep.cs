@@ -6,8 +6,9 @@ namespace Tamblin.Shared.UI.Popup.GDPR;
 
 /// <summary>
 /// The consent step of a launch, for players in a European time zone: first the terms popup, until the terms have
-/// been accepted once (the acceptance is stored); then, while the player does not share data, the data-sharing popup.
-/// Each popup is waited for until it has gone. Elsewhere the step completes at once.
+/// been accepted once (the acceptance is stored); then the data-sharing popup, right after that first acceptance (a
+/// new player has not answered yet: sharing is only the start value) and at every later launch while the player does
+/// not share data. Each popup is waited for until it has gone. Elsewhere the step completes at once.
 /// </summary>
 public static class ConsentStep
 {
@@ -22,12 +23,13 @@ public static class ConsentStep
             return;
         }
 
-        if (!PlayerService.I.IsAgreeServiceTerms)
+        var isFirstAnswer = !PlayerService.I.IsAgreeServiceTerms;
+        if (isFirstAnswer)
         {
             await Ask<ConfirmationOfTermsPopup>(popups, TermsPopupPath, () => PlayerService.I.SetAgreeServiceTerms(true), ct);
         }
 
-        if (!PlayerService.I.IsShareMyData)
+        if (isFirstAnswer || !PlayerService.I.IsShareMyData)
         {
             // The popup stores every change of the toggle itself.
             await Ask<GDPRConfigPopup>(popups, ConfigPopupPath, () => { }, ct);
