@@ -7,6 +7,7 @@ using Tamblin.Engine.Desktop.Rendering;
 using Tamblin.Engine.Hosting;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.Rendering.Particles;
+using Tamblin.Engine.Storage;
 
 namespace Tamblin.Engine.Desktop;
 
@@ -257,6 +258,7 @@ public sealed class DesktopHost : IGameHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        Application.Clipboard = new RaylibClipboard();
         WindowIcon.Apply();
         if (_options.WindowSize is null && _options.Placement?.RestoreOn(Monitors()) is { } placement)
         {

@@ -34,8 +34,30 @@ public static class Application
         _preferences = null;
     }
 
+    /// <summary>Where the game puts text for the player to paste; the desktop host sets the window's own.</summary>
+    public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>
+    /// An address that is fine to open but that no program could open (no browser, no mail program): the game shows it
+    /// to the player instead. Told with the address as it would have been handed over.
+    /// </summary>
+    public static event Action<string>? UrlNotOpened;
+
     /// <inheritdoc cref="UrlOpener.Open"/>
-    public static bool OpenUrl(string? url) => UrlOpener.Open(url);
+    public static bool OpenUrl(string? url)
+    {
+        if (UrlOpener.Open(url))
+        {
+            return true;
+        }
+
+        if (UrlOpener.Validate(url, out _) is { } uri)
+        {
+            UrlNotOpened?.Invoke(uri.AbsoluteUri);
+        }
+
+        return false;
+    }
 
     /// <summary>Ends the game after the current frame.</summary>
     public static void Quit() => EngineWorld.Current.RequestQuit();

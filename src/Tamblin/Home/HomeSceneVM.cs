@@ -8,6 +8,7 @@ using Tamblin.Shared.Core;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.UI.Global;
+using Tamblin.Shared.UI.Popup.GDPR;
 using Tamblin.Shared.UI.Popup.Setting;
 using Tamblin.Shared.UI.Shop;
 using Tamblin.Shared.Utility;
@@ -41,12 +42,13 @@ public sealed class HomeSceneVM : SceneVM<HomeSceneModel>
         await base.InitAsync(prop);
     }
 
-    /// <summary>Opens the settings popup, with the press's vibration and click.</summary>
+    /// <summary>Opens the settings popup, with the press's vibration and click; its data-setting button opens the data-sharing choice.</summary>
     public void ShowSettingPopup()
     {
         Press();
-        if (GlobalUI.I?.Popup.Create<SettingPopup>() is { } popup)
+        if (GlobalUI.I?.Popup is { } popups && popups.Create<SettingPopup>() is { } popup)
         {
+            popup.OnClickDataSetting.Subscribe(_ => GDPRConfigPopup.OpenFromSettings(popups)).AddTo(popup);
             popup.Init();
             popup.Show();
         }

@@ -1,8 +1,10 @@
 using Tamblin.Content.Format;
+using Tamblin.Content.Format.Schema;
 using Tamblin.Shared.API;
 using Tamblin.Shared.Config;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Testing;
+using Tamblin.Shared.UI.Popup.Setting;
 
 namespace Tamblin.Shared.Tests.Integration;
 
@@ -141,6 +143,10 @@ public sealed class MasterDownloadEndToEndTests : IAsyncLifetime
         Assert.Contains(game.Word.Values, w => w.Keyword == "hammer_gimmick_usage_text" && w.Text.Length > 0);
         Assert.Contains(game.Word.Values, w => w.Keyword == "cs_mail_body" && w.Text.Contains("{app_version}", StringComparison.Ordinal));
         Assert.Contains(game.Shop.Values, s => s.ItemType == "NoAds" && s.CostType == "Purchase");
+        Assert.Contains(game.ShopPackDetail.Values, d => d.ItemType == "Item" && d.ItemId == ShopItemId.Hammer);
+        Assert.Contains(game.ShopPackDetail.Values, d => d.ItemType == "Item" && d.ItemId == ShopItemId.Bomb);
+        Assert.All([SettingPopup.ShowContactUsParameter, SettingPopup.ShowDataSettingParameter],
+            keyword => Assert.Equal(1, game.Parameter.Values.Single(p => p.Keyword == keyword).Number));
         Assert.Equal([86400, 259200, 604800], game.Push.Values.Select(p => p.Time));
         Assert.Equal(0.06f, game.PuzzleParameter.Values.First(p => p.Keyword == "move_time_per_square").Number);
     }

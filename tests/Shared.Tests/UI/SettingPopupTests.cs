@@ -8,6 +8,7 @@ using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Service.OutGame;
 using Tamblin.Shared.Testing;
 using Tamblin.Shared.Tests.Fixtures;
+using Tamblin.Shared.UI.Popup;
 using Tamblin.Shared.UI.Popup.Setting;
 using Tamblin.Shared.UI.Theme;
 using static Tamblin.Shared.Testing.MasterDocuments;
@@ -51,6 +52,49 @@ public sealed class SettingPopupTests : PlayerPopupFixture, IClassFixture<OpenGa
         Assert.Equal(contactShown, FindDeep<Button>(popup, "ContactUsButton").GameObject.ActiveSelf);
         Assert.Equal(dataShown, FindDeep<Button>(popup, "DataSettingButton").GameObject.ActiveSelf);
         Assert.True(FindDeep<Button>(popup, "TermsButton").GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("TermsButton", true)]
+    [InlineData("TermsButton", false)]
+    [InlineData("ContactUsButton", false)]
+    public void A_link_no_program_can_open_is_shown_in_a_popup_whose_button_copies_it(string button, bool opens)
+    {
+        Links.Opens = opens;
+        var popup = OpenSettings();
+
+        Press(popup, button);
+        Host.Step(AnimationFrames);
+
+        var address = Assert.Single(Links.Addresses);
+        var link = Global.Popup.GameObject.GetComponentInChildren<LinkPopup>();
+        if (opens)
+        {
+            Assert.Null(link);
+            return;
+        }
+
+        Assert.Equal(address, link!.Address);
+        Assert.Equal(address, FindDeep<Text>(link, "Address").Content);
+        Press(link, "CopyButton");
+        Assert.Equal(address, Links.Clipboard.Text);
+        Assert.Equal(LinkPopup.CopiedText, FindDeep<Text>(link, "CopyButtonLabel").Content);
+        Press(link, "CloseButton");
+        Host.Step(AnimationFrames);
+        Assert.Null(Global.Popup.GameObject.GetComponentInChildren<LinkPopup>());
+        Assert.NotNull(Global.Popup.GameObject.GetComponentInChildren<SettingPopup>());
+    }
+
+    [Fact]
+    public void A_refused_address_is_not_shown_to_the_player()
+    {
+        Links.Opens = false;
+
+        Assert.False(Tamblin.Engine.Storage.Application.OpenUrl("javascript:alert(1)"));
+        Host.Step(AnimationFrames);
+
+        Assert.Empty(Links.Addresses);
+        Assert.Null(Global.Popup.GameObject.GetComponentInChildren<LinkPopup>());
     }
 
     [Fact]

@@ -7,11 +7,13 @@ using Tamblin.Shared.Audio;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Native.Device;
 using Tamblin.Shared.Native.Vibration;
+using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
 using Tamblin.Shared.Testing;
 using Tamblin.Shared.Testing.Sdks;
 using Tamblin.Shared.UI.Popup;
+using Tamblin.Shared.UI.Popup.GDPR;
 using Tamblin.Shared.UI.Popup.Setting;
 using Tamblin.Shared.UI.Shop;
 using Tamblin.Shared.UI.Templates;
@@ -84,6 +86,29 @@ public sealed class HomeSceneTests : IClassFixture<OpenGame>, IDisposable
         Click("SoundButton");
 
         Assert.True(PlayerOptionService.I.Sound);
+    }
+
+    [Fact]
+    public void In_europe_the_settings_data_setting_button_opens_the_data_sharing_choice_which_lets_the_player_leave_without_sharing()
+    {
+        DeviceInfo.Current = new TestDevice { LocalTimeZone = "Europe/Berlin" };
+        GDPRService.I.InitIsGDPRTimeZone();
+        OpenGame.UseGame(Game(Keywords("parameter", (SettingPopup.ShowDataSettingParameter, 1))));
+        PlayerService.I.SetShareMyData(true);
+
+        Click("SettingButton");
+        _host.Step(60);
+        Click("DataSettingButton");
+        _host.Step(60);
+        Click("ShareMyDataToggle");
+        _host.Step();
+        Assert.False(PlayerService.I.IsShareMyData);
+        Click("YesButton");
+        _host.Step(60);
+
+        Assert.Empty(_host.World.Scenes.FindObjectsOfType<GDPRConfigPopup>());
+        Assert.Single(_host.World.Scenes.FindObjectsOfType<SettingPopup>());
+        Assert.False(PlayerService.I.IsShareMyData);
     }
 
     private void Click(string name) => _host.Click(Centre(name));

@@ -1,3 +1,4 @@
+using Tamblin.Engine.Storage;
 using Tamblin.Shared.UI.Popup;
 using Tamblin.Shared.Utility;
 
@@ -5,7 +6,8 @@ namespace Tamblin.Shared.UI.Global;
 
 /// <summary>
 /// The user interface that outlives scene changes: the popup layer, the busy indicator, the curtain and the error
-/// panel. The first copy survives every scene load; copies in later scenes are discarded.
+/// panel. The first copy survives every scene load; copies in later scenes are discarded. An address no program could
+/// open is shown in a <see cref="LinkPopup"/>.
 /// </summary>
 public sealed class GlobalUI : SceneSingleton<GlobalUI>
 {
@@ -37,6 +39,16 @@ public sealed class GlobalUI : SceneSingleton<GlobalUI>
     {
         Core.SceneTransition.UseCurtain(_interlude.Cover, () => _interlude.Hide());
         _hasInstalledCurtain = true;
+        Application.UrlNotOpened += ShowLink;
+    }
+
+    private void ShowLink(string address)
+    {
+        if (_popup.Create<LinkPopup>() is { } popup)
+        {
+            popup.Init(address);
+            popup.Show();
+        }
     }
 
     /// <summary>The curtain goes with this object: scene changes after it have none (a discarded copy never installed one).</summary>
@@ -45,6 +57,7 @@ public sealed class GlobalUI : SceneSingleton<GlobalUI>
         if (_hasInstalledCurtain)
         {
             Core.SceneTransition.RemoveCurtain();
+            Application.UrlNotOpened -= ShowLink;
         }
 
         base.OnDestroy();

@@ -15,6 +15,7 @@ public static class SharedTemplates
         resources.RegisterTemplate(GlobalUIPath, GlobalUITemplate.Build);
         resources.RegisterTemplate($"{PopupManager.PopupPath}/CommonPopup", CommonPopupTemplate.Build);
         resources.RegisterTemplate($"{PopupManager.PopupPath}/SettingPopup", SettingPopupTemplate.Build);
+        resources.RegisterTemplate($"{PopupManager.PopupPath}/{nameof(LinkPopup)}", LinkPopupTemplate.Build);
         resources.RegisterTemplate($"{PopupManager.PopupPath}/{ConsentStep.TermsPopupPath}", ConfirmationOfTermsPopupTemplate.Build);
         resources.RegisterTemplate($"{PopupManager.PopupPath}/{ConsentStep.ConfigPopupPath}", GDPRConfigPopupTemplate.Build);
         resources.RegisterTemplate($"{PopupManager.PopupPath}/{GDPRConfigPopup.PartnerLinkCellPath}", PartnerLinkCellTemplate.Build);

@@ -28,6 +28,12 @@ public sealed class GDPRConfigPopup : ConfirmationPopup
     private Toggle _shareMyDataToggle = null!;
     private RectTransform _scrollContent = null!;
 
+    /// <summary>
+    /// Whether yes stays offered while sharing is off. The launch asks until the player shares; opened from the
+    /// settings, the popup lets the player leave with either answer.
+    /// </summary>
+    public bool CanLeaveWithoutSharing { get; set; }
+
     /// <summary>The partner rows shown, in table order.</summary>
     public IReadOnlyList<PartnerLinkCell> PartnerCells => [.. _scrollContent.GameObject.GetComponentsInChildren<PartnerLinkCell>()];
 
@@ -36,6 +42,20 @@ public sealed class GDPRConfigPopup : ConfirmationPopup
     {
         (_yesBtn, _disableObj, _shareMyDataToggle, _scrollContent) = (yes, disabledLook, shareMyData, scrollContent);
         (_deleteAllMyDataBtn, _deleteAllMyDataTxt) = deleteAllMyData;
+    }
+
+    /// <summary>The data-sharing choice as the settings' data-setting button opens it; null without its template.</summary>
+    public static GDPRConfigPopup? OpenFromSettings(PopupManager popups)
+    {
+        var popup = popups.Create<GDPRConfigPopup>(ConsentStep.ConfigPopupPath);
+        if (popup is not null)
+        {
+            popup.CanLeaveWithoutSharing = true;
+            popup.Init();
+            popup.Show();
+        }
+
+        return popup;
     }
 
     /// <summary>Sets the toggle to the stored answer and fills the partner list from the <c>gdpr_partner_link</c> rows.</summary>
@@ -74,8 +94,8 @@ public sealed class GDPRConfigPopup : ConfirmationPopup
     private void OnShareChanged(bool isShare)
     {
         PlayerService.I.SetShareMyData(isShare);
-        _yesBtn.GameObject.SetActive(isShare);
-        _disableObj.SetActive(!isShare);
+        _yesBtn.GameObject.SetActive(isShare || CanLeaveWithoutSharing);
+        _disableObj.SetActive(!isShare && !CanLeaveWithoutSharing);
         _deleteAllMyDataBtn.Interactable = !isShare;
         _deleteAllMyDataTxt.Color = _deleteAllMyDataTxt.Color.WithAlpha(isShare ? DimmedAlpha : 1);
     }
