@@ -3,8 +3,10 @@ using Raylib_cs;
 using Tamblin.Engine.Audio;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.Desktop.Audio;
+using Tamblin.Engine.Desktop.Input;
 using Tamblin.Engine.Desktop.Rendering;
 using Tamblin.Engine.Hosting;
+using Tamblin.Engine.Input;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.Rendering.Particles;
 using Tamblin.Engine.Storage;
@@ -13,7 +15,8 @@ namespace Tamblin.Engine.Desktop;
 
 /// <summary>
 /// Runs a world in a raylib window: portrait, resizable, DPI aware, the game area letterboxed to the reference aspect.
-/// Each frame samples the mouse and the back key (Escape) into the world, tells the world when the window is minimised
+/// Each frame hands the world the mouse's presses and releases since the last frame and whether the back key (Escape)
+/// was pressed, tells the world when the window is minimised
 /// or loses the focus (the game's background), runs the frame loop on real time, then draws the cameras' meshes and
 /// particles and the UI canvases over them. F11 switches between the window and full screen. Escape never closes
 /// the window. One host (one window) at a time per process.
@@ -30,6 +33,8 @@ public sealed class DesktopHost : IGameHost
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private readonly IAudioBackend _audio;
+    private readonly PointerEventQueue _pointerEvents = new();
+    private readonly bool _hearsMouseButtons;
     private long _lastFrameStart;
     private bool _disposed;
     private string? _screenshotPath;
@@ -44,6 +49,7 @@ public sealed class DesktopHost : IGameHost
         var fontFile = FontLocator.FindAsync(_options.FontPattern);
         _ = JitWarmUp.Start(GameAssemblies());
         OpenWindow();
+        _hearsMouseButtons = MouseButtonCallback.TryInstall(OnMouseButton);
         World = new EngineWorld(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         World.MakeCurrent();
         _audio = _options.Audio ? RaylibAudioBackend.Open() : new SilentAudioBackend();
@@ -113,13 +119,7 @@ public sealed class DesktopHost : IGameHost
             : (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var (pointerPosition, pointerDown) = PointerOverride ?? (Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-        World.Pointer.Sample(pointerPosition, pointerDown, Raylib.GetMouseWheelMoveV());
-        World.Keyboard.Sample(Raylib.IsKeyPressed(KeyboardKey.Escape));
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            ToggleFullScreen();
-        }
+        SampleInput();
 
         TellBackground();
         World.FrameLoop.Tick(Math.Min(deltaSeconds, MaxFrameSeconds));
@@ -136,12 +136,14 @@ public sealed class DesktopHost : IGameHost
             _screenshotPath = null;
         }
 
+        Rlgl.DrawRenderBatchActive();
+        var workMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Raylib.EndDrawing();
         FirstFramePresentedAt ??= DateTime.UtcNow;
         if (_options.RecordFrameStats)
         {
             var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            _frameStats.Add(new FrameStat(FrameCount, milliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
+            _frameStats.Add(new FrameStat(FrameCount, milliseconds, workMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore));
         }
 
         return true;
@@ -155,12 +157,58 @@ public sealed class DesktopHost : IGameHost
         }
 
         _disposed = true;
+        MouseButtonCallback.Uninstall();
         World.Shutdown();
         _audio.Dispose();
         _scene.Dispose();
         _ui.Dispose();
         _font.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Hands the world the pointer and the keys of this frame: every press and release since the last frame (heard as
+    /// they came, or, without the callback, the button's state now), and every key pressed, from raylib's queue of them.
+    /// </summary>
+    private void SampleInput()
+    {
+        System.Numerics.Vector2 position;
+        if (PointerOverride is { } driven)
+        {
+            position = driven.Position;
+            _pointerEvents.Add(new PointerButtonEvent(position, driven.IsDown));
+        }
+        else
+        {
+            position = Raylib.GetMousePosition();
+            if (!_hearsMouseButtons)
+            {
+                _pointerEvents.Add(new PointerButtonEvent(position, Raylib.IsMouseButtonDown(MouseButton.Left)));
+            }
+        }
+
+        World.Pointer.Sample(position, _pointerEvents.Drain(), Raylib.GetMouseWheelMoveV());
+        var (back, fullScreen) = (false, false);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            back |= key == KeyboardKey.Escape;
+            fullScreen |= key == KeyboardKey.F11;
+        }
+
+        World.Keyboard.Sample(back);
+        if (fullScreen)
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    /// <summary>A press or release heard during the poll of events; the mouse's, unless the program drives the pointer.</summary>
+    private void OnMouseButton(PointerButtonEvent buttonEvent)
+    {
+        if (PointerOverride is null)
+        {
+            _pointerEvents.Add(buttonEvent);
+        }
     }
 
     /// <summary>Borderless full screen on the window's monitor, or back to the window as it was.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamblin.Engine.Core;
+using Tamblin.Engine.Input;
 
 namespace Tamblin.Engine.Hosting;
 
@@ -11,8 +12,8 @@ public sealed class HeadlessHost : IGameHost
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
+    private readonly PointerEventQueue _pointerEvents = new();
     private Vector2 _pointerPosition;
-    private bool _pointerDown;
     private Vector2 _scrollDelta;
     private bool _backPending;
 
@@ -33,7 +34,7 @@ public sealed class HeadlessHost : IGameHost
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Pointer.Sample(_pointerPosition, _pointerDown, _scrollDelta);
+            World.Pointer.Sample(_pointerPosition, _pointerEvents.Drain(), _scrollDelta);
             _scrollDelta = Vector2.Zero;
             World.Keyboard.Sample(_backPending);
             _backPending = false;
@@ -61,11 +62,14 @@ public sealed class HeadlessHost : IGameHost
     public void StepSeconds(double seconds, float frameSeconds = DefaultFrameSeconds) =>
         Step((int)Math.Ceiling(seconds / frameSeconds - 1e-6), frameSeconds);
 
-    /// <summary>Moves the pointer and presses or releases it; takes effect on the next frame.</summary>
+    /// <summary>
+    /// Moves the pointer and presses or releases it there; the next frame sees it. Several calls before one step arrive
+    /// together as one frame's events, in order, as quick clicks do in a window.
+    /// </summary>
     public void SetPointer(Vector2 windowPosition, bool isDown)
     {
         _pointerPosition = windowPosition;
-        _pointerDown = isDown;
+        _pointerEvents.Add(new PointerButtonEvent(windowPosition, isDown));
     }
 
     /// <summary>Turns the mouse wheel by <paramref name="notches"/> at a point of the window, seen on the next frame only.</summary>

@@ -5,7 +5,8 @@ using Tamblin.Engine.SceneGraph;
 namespace Tamblin.Engine.Input;
 
 /// <summary>
-/// Turns the pointer into handler calls, once per frame in the input phase. Every world has one from the start. A
+/// Turns the pointer into handler calls, once per frame in the input phase, taking the frame's presses and releases
+/// in the order they came (a press and its release within one frame still click). Every world has one from the start. A
 /// press goes to whatever <see cref="PointerHitTest"/> finds under the pointer; each handler kind is looked up on
 /// that object and then up its ancestors, the nearest enabled one taking the call. The release goes to the up handler
 /// found at the press; a click follows when the release lands on the same click handler that the press found.
@@ -25,18 +26,24 @@ public sealed class PointerDispatcher : IFrameSystem
     public void Tick(EngineWorld world)
     {
         var pointer = world.Pointer;
-        var point = world.Screen.WindowToReference(pointer.Position);
-        if (pointer.PressedThisFrame)
+        foreach (var buttonEvent in pointer.ButtonEvents)
         {
-            BeginPress(world, point);
+            var at = world.Screen.WindowToReference(buttonEvent.Position);
+            if (buttonEvent.IsDown)
+            {
+                BeginPress(world, at);
+            }
+            else if (_press is not null)
+            {
+                Move(_press, at);
+                Release(world, _press, at);
+            }
         }
-        else if (_press is not null && pointer.IsDown)
+
+        var point = world.Screen.WindowToReference(pointer.Position);
+        if (_press is not null && pointer.IsDown)
         {
             Move(_press, point);
-        }
-        else if (_press is not null && pointer.ReleasedThisFrame)
-        {
-            Release(world, _press, point);
         }
 
         if (pointer.ScrollDelta != Vector2.Zero)

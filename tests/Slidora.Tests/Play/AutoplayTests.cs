@@ -19,7 +19,7 @@ public sealed class AutoplayTests
     [InlineData(8, 5)] // the hammer tutorial at level 8 and the bomb tutorial at level 12
     public void Autoplay_clears_shipped_stages_in_a_row_through_real_picking(int firstLevel, int stageCount)
     {
-        using var world = PuzzleWorld.Open(ContentFolder(), null, firstLevel);
+        using var world = PuzzleWorld.Open(Stages.ContentFolder(), null, firstLevel);
         var plans = Enumerable.Range(firstLevel, stageCount).ToDictionary(level => level, SolvedStage.Moves);
         using var host = new HeadlessHost();
         SceneTransition.RemoveCurtain();
@@ -40,20 +40,5 @@ public sealed class AutoplayTests
         Assert.Equal(firstLevel + stageCount, InGameProgressService.I.NormalStageLevel);
         Assert.NotEmpty(player.TapToMotionFrames);
         Assert.All(player.TapToMotionFrames, frames => Assert.InRange(frames, 0, 1));
-    }
-
-    /// <summary>The repository's content folder, found upwards from the test's output folder.</summary>
-    private static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var content = Path.Combine(folder.FullName, "content");
-            if (Directory.Exists(Path.Combine(content, "master")))
-            {
-                return content;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 }

@@ -27,4 +27,19 @@ public static class Stages
         Keywords("puzzle_parameter", [.. more,
             ("move_time_per_square", 0.1f), ("piece_child_delay_time", 0.05f), ("piece_jump_power", 0.3f), ("piece_count_on_square", stack),
             ("game_over_reward_add_move_count", 3), ("first_bomb_count", 1), ("first_hammer_count", 1)]);
+
+    /// <summary>The repository's content folder, found upwards from the test's output folder.</summary>
+    public static string ContentFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var content = Path.Combine(folder.FullName, "content");
+            if (Directory.Exists(Path.Combine(content, "master")))
+            {
+                return content;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
 }
