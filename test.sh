@@ -1,8 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test of the solution on a fresh machine. Exits non-zero when anything fails.
 # As root on Debian it first installs what the window tests need and the machine lacks: a virtual display (Xvfb),
-# Mesa's software OpenGL, the X libraries the window loads (and XTEST, which the window tests click through), and a
-# TrueType font found through fontconfig.
+# Mesa's software OpenGL, the X libraries the window loads, and a TrueType font found through fontconfig.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -11,7 +10,7 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 
-window_packages=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6 libxtst6
+window_packages=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libxext6
     fontconfig fonts-dejavu-core)
 
 install_missing_packages() {

@@ -12,8 +12,8 @@ public sealed class QuickKeyWindowTests(SharedWindow window)
         var seen = window.Run(host =>
         {
             host.RunFrame();
-            using var input = new XTestInput();
-            input.TapKey(XTestInput.EscapeKey);
+            using var input = new XWindowInput(SharedWindow.Title);
+            input.TapKey(XWindowInput.EscapeKey);
             var frames = new List<bool>();
             for (var i = 0; i < 4; i++)
             {

@@ -11,6 +11,7 @@ public sealed class SharedWindow : IDisposable
 {
     public const int Width = 800;
     public const int Height = 1000;
+    public const string Title = "Engine window tests";
 
     private readonly BlockingCollection<Action> _work = [];
     private readonly Thread _thread;
@@ -38,7 +39,7 @@ public sealed class SharedWindow : IDisposable
         {
             try
             {
-                _host ??= new DesktopHost(new DesktopHostOptions { WindowSize = (Width, Height), Audio = true });
+                _host ??= new DesktopHost(new DesktopHostOptions { Title = Title, WindowSize = (Width, Height), Audio = true });
                 _host.World.Scenes.DestroyAll();
                 done.SetResult(work(_host));
             }

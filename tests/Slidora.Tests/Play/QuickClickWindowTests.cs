@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Tamblin.Autoplay;
 using Tamblin.Engine.Desktop;
 using Tamblin.PuzzleBench;
@@ -18,14 +17,15 @@ public sealed class QuickClickWindowTests
     private const int FirstLevel = 1;
     private const int StageCount = 2;
     private const int MaxFrames = 3_000;
+    private const string Title = "Quick clicks";
 
     [Fact]
     public void Pieces_and_the_Next_button_take_clicks_whose_press_and_release_come_within_one_frame()
     {
         using var world = PuzzleWorld.Open(Stages.ContentFolder(), null, FirstLevel);
         var plans = Enumerable.Range(FirstLevel, StageCount).ToDictionary(level => level, SolvedStage.Moves);
-        using var host = new DesktopHost(new DesktopHostOptions { WindowSize = (450, 800), TargetFps = 0, Audio = false });
-        using var input = new XTestInput();
+        using var host = new DesktopHost(new DesktopHostOptions { Title = Title, WindowSize = (450, 800), TargetFps = 0, Audio = false });
+        using var input = new XWindowInput(Title);
         SceneTransition.RemoveCurtain();
         PuzzleSceneSetup.Register(host.World, new BenchGameServices());
         host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
@@ -34,8 +34,7 @@ public sealed class QuickClickWindowTests
         {
             if (down)
             {
-                var origin = Raylib.GetWindowPosition();
-                input.Click((int)(origin.X + windowPoint.X), (int)(origin.Y + windowPoint.Y));
+                input.Click((int)windowPoint.X, (int)windowPoint.Y);
                 clicks++;
             }
         });
