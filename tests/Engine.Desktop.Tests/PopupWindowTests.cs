@@ -90,6 +90,23 @@ public sealed class PopupWindowTests : IClassFixture<OpenGame>
         }
     }
 
+    [Fact]
+    public void The_link_popup_shows_a_long_address_inside_its_well_above_the_copy_button()
+    {
+        const string address = "mailto:support@tamblin.example?subject=Tamblin%3A%20a%20question&body=OS%3A%20Linux%0AModel%3A%20Desktop";
+        var (shot, screen) = Capture("link.png", popups => popups.Create<LinkPopup>()!.Init(address));
+
+        using (shot)
+        {
+            Screenshot.AssertNear(UiTheme.Accent, At(shot, screen, new Vector2(320 - 90, 568 + 160)), 10, "the copy button");
+            // The address wraps and shrinks into its well: nothing of it is drawn beside the well.
+            var (left, right) = (screen.ReferenceToWindow(new Vector2(50, 568 - 40)), screen.ReferenceToWindow(new Vector2(76, 568 + 80)));
+            Assert.Equal(0, shot.Count(left.X, left.Y, right.X, right.Y, c => c.R < 120));
+            var (inLeft, inRight) = (screen.ReferenceToWindow(new Vector2(90, 568 - 40)), screen.ReferenceToWindow(new Vector2(550, 568 + 80)));
+            Assert.InRange(shot.Count(inLeft.X, inLeft.Y, inRight.X, inRight.Y, c => c.R < 120), 300, 40000);
+        }
+    }
+
     /// <summary>Opens a popup over the global UI in the window, lets it finish showing, and saves the frame.</summary>
     private (Screenshot Shot, ScreenInfo Screen) Capture(string name, Action<PopupManager> open)
     {

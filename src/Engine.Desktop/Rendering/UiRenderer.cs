@@ -206,8 +206,8 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
 
     /// <summary>
     /// Fills <see cref="_lines"/> with the lines of <paramref name="content"/>: broken at every "\n", and at spaces
-    /// where a line would be wider than <paramref name="maxWidth"/> (a word wider than that stands on its own line). An
-    /// infinite width measures nothing.
+    /// where a line would be wider than <paramref name="maxWidth"/> (a word wider than that, such as a web address, is
+    /// broken between its characters). An infinite width measures nothing.
     /// </summary>
     private void BreakLines(ReadOnlySpan<char> content, float maxWidth, float size, float spacing)
     {
@@ -222,7 +222,7 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
                 var wordEnd = content[i..end].IndexOf(' ') is var space and >= 0 ? i + space : end;
                 if (lastSpace > lineStart && LineWidth(content[lineStart..wordEnd], size, spacing) > maxWidth)
                 {
-                    _lines.Add((lineStart, lastSpace));
+                    AddLine(content, lineStart, lastSpace, maxWidth, size, spacing);
                     lineStart = lastSpace + 1;
                 }
 
@@ -230,7 +230,7 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
                 i = wordEnd + 1;
             }
 
-            _lines.Add((lineStart, end));
+            AddLine(content, lineStart, end, maxWidth, size, spacing);
             if (end == content.Length)
             {
                 return;
@@ -238,6 +238,24 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
 
             start = end + 1;
         }
+    }
+
+    /// <summary>Adds the line from <paramref name="start"/> to <paramref name="end"/>, in as many pieces as it takes to keep each within <paramref name="maxWidth"/>.</summary>
+    private void AddLine(ReadOnlySpan<char> content, int start, int end, float maxWidth, float size, float spacing)
+    {
+        while (float.IsFinite(maxWidth) && end - start > 1 && LineWidth(content[start..end], size, spacing) > maxWidth)
+        {
+            var cut = start + 1;
+            while (cut < end && LineWidth(content[start..(cut + 1)], size, spacing) <= maxWidth)
+            {
+                cut++;
+            }
+
+            _lines.Add((start, cut));
+            start = cut;
+        }
+
+        _lines.Add((start, end));
     }
 
     /// <summary>Whether the lines of <see cref="_lines"/> fit the rectangle in height and in width.</summary>

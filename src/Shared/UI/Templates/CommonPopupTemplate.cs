@@ -16,8 +16,11 @@ public static class CommonPopupTemplate
         var (animator, panel) = PopupFrame.Build(root, _panelSize);
         var popup = root.AddComponent<CommonPopup>();
         var content = panel.Transform;
-        var title = UiFactory.Label("Title", content, "", UiTheme.TitleSize, UiTheme.Ink, new Vector2(440, 70), new Vector2(0, -150));
+        var title = UiFactory.Label("Title", content, "", UiTheme.TitleSize, UiTheme.Ink, new Vector2(400, 70), new Vector2(0, -150));
+        title.ShrinkToFit = true;
         var description = UiFactory.Label("Description", content, "", UiTheme.BodySize, UiTheme.SoftInk, new Vector2(460, 180), new Vector2(0, -20));
+        description.WordWrap = true;
+        description.ShrinkToFit = true;
         var close = UiFactory.CloseButton(content, _panelSize);
         var yes = UiFactory.PillButton("YesButton", content, "OK", UiTheme.Accent, _buttonSize, new Vector2(120, 150));
         var no = UiFactory.PillButton("NoButton", content, "Cancel", UiTheme.Calm, _buttonSize, new Vector2(-120, 150));
