@@ -90,6 +90,9 @@ public sealed class DesktopHost : IGameHost
     /// <summary>The window's place and size out of full screen, to be given back as <see cref="DesktopHostOptions.Placement"/>.</summary>
     public WindowPlacement Placement => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? _windowedPlacement : CurrentPlacement();
 
+    /// <summary>Why the last screenshot asked for was not written; null when it was, or none was asked for.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     /// <summary>Saves the next frame drawn, before it is presented, as a PNG at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => (_screenshotPath, _screenshotFrame) = (path, FrameCount + 1);
 
@@ -279,13 +282,26 @@ public sealed class DesktopHost : IGameHost
     }
 
     /// <summary>Saves what has been drawn so far this frame (before it is presented) as a PNG.</summary>
-    private static void SaveScreenshot(string path)
+    private void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (!Raylib.ExportImage(image, path))
+            {
+                ScreenshotProblem = $"the screenshot could not be written to {path}";
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ScreenshotProblem = $"the screenshot could not be written to {path} ({e.Message})";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private void OpenWindow()

@@ -2,8 +2,8 @@ using Slidora.Service;
 using Slidora.Starter;
 using Tamblin.ContentServer.Hosting;
 using Tamblin.Engine.Core;
+using Tamblin.Engine.Desktop;
 using Tamblin.Engine.Diagnostics;
-using Tamblin.Engine.Storage;
 using Tamblin.Shared.API;
 using Tamblin.Shared.Config;
 using Tamblin.Shared.Core;
@@ -34,9 +34,22 @@ if (options.Help)
     return 0;
 }
 
-Application.UseDataDirectory(options.DataDirectory);
-var dataDirectory = Application.PersistentDataPath;
-using var directoryLock = DataDirectoryLock.TryAcquire(dataDirectory);
+string dataDirectory;
+DataDirectoryLock? directoryLock;
+try
+{
+    PrivateFiles.ForEveryNewFile();
+    dataDirectory = RunPaths.UseDataDirectory(options.DataDirectory);
+    RunPaths.CheckOutputFiles(options);
+    directoryLock = DataDirectoryLock.TryAcquire(dataDirectory);
+}
+catch (GameStartException e)
+{
+    Console.Error.WriteLine($"Tamblin: {e.Message}");
+    return 1;
+}
+
+using var heldLock = directoryLock;
 if (directoryLock is null)
 {
     Console.Error.WriteLine($"Tamblin is already running on {dataDirectory}; one game at a time can use a data directory.");
@@ -69,10 +82,16 @@ try
     JitWarmUp.StartAsync(typeof(EngineWorld).Assembly, typeof(DBModel).Assembly, typeof(SlidoraScene).Assembly, typeof(GameScenes).Assembly)
         .Forget("the JIT warm-up");
     run.Play();
+    run.SaveFrameStats();
     Console.WriteLine(run.Summary());
     if (run.Failure is { } failure)
     {
         Console.Error.WriteLine($"Tamblin autoplay: {failure}");
+    }
+
+    if (run.OutputProblem is { } problem)
+    {
+        Console.Error.WriteLine($"Tamblin: {problem}");
     }
 
     return run.ExitCode;

@@ -15,15 +15,30 @@ public static class TestProgram
         Start(name, errors, new Dictionary<string, string>(), arguments);
 
     /// <summary>Starts the program with these environment variables set (or replaced) for it.</summary>
-    public static Process Start(string name, StringBuilder errors, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    public static Process Start(string name, StringBuilder errors, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        Start(name, errors, environment, keepFilePermissions: false, arguments);
+
+    /// <summary>
+    /// Starts the program; with <paramref name="keepFilePermissions"/> a program started by root gives up the
+    /// capabilities that let root ignore file permissions (through setpriv), so read-only files and folders hold for it
+    /// as for any player.
+    /// </summary>
+    public static Process Start(string name, StringBuilder errors, IReadOnlyDictionary<string, string> environment, bool keepFilePermissions, params string[] arguments)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var asRoot = keepFilePermissions && Environment.UserName == "root";
+        var start = new ProcessStartInfo(asRoot ? "setpriv" : DotnetHost())
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (asRoot)
+        {
+            start.ArgumentList.Add("--bounding-set=-dac_override,-dac_read_search,-fowner");
+            start.ArgumentList.Add(DotnetHost());
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
         foreach (var argument in arguments)
         {

@@ -5,7 +5,8 @@ namespace Tamblin.Engine.Storage;
 /// <summary>
 /// The per-user writable folder that keeps the game's files (database, preferences, logs) between runs:
 /// $XDG_DATA_HOME/tamblin or ~/.local/share/tamblin on Linux, ~/Library/Application Support/Tamblin on macOS,
-/// %APPDATA%\Tamblin on Windows; or a folder given explicitly (the --data-dir option). Created when missing.
+/// %APPDATA%\Tamblin on Windows; or a folder given explicitly (the --data-dir option). Created when missing, and kept
+/// private to its owner (<see cref="OwnerOnlyFolder"/>).
 /// </summary>
 public sealed class DataDirectory
 {
@@ -13,7 +14,7 @@ public sealed class DataDirectory
 
     public string Path { get; }
 
-    /// <summary>Finds the folder for this platform, or takes <paramref name="explicitDirectory"/>, and creates it.</summary>
+    /// <summary>Finds the folder for this platform, or takes <paramref name="explicitDirectory"/>, and prepares it.</summary>
     /// <param name="explicitDirectory">A folder chosen by the user; relative paths are taken from the working folder.</param>
     /// <param name="environment">Reads an environment variable; the process environment when null.</param>
     public static DataDirectory Resolve(string? explicitDirectory = null, Func<string, string?>? environment = null)
@@ -21,7 +22,7 @@ public sealed class DataDirectory
         var path = string.IsNullOrWhiteSpace(explicitDirectory)
             ? PlatformDefault(environment ?? Environment.GetEnvironmentVariable)
             : System.IO.Path.GetFullPath(explicitDirectory);
-        Directory.CreateDirectory(path);
+        OwnerOnlyFolder.Prepare(path);
         return new DataDirectory(path);
     }
 

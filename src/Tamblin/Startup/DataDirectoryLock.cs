@@ -9,21 +9,31 @@ public sealed class DataDirectoryLock : IDisposable
 {
     public const string FileName = "tamblin.lock";
 
+    // The error numbers of a lock another process holds: Windows' sharing violation; Linux's and macOS's EWOULDBLOCK.
+    private static readonly int[] _heldElsewhere = [32, 11, 35];
+
     private readonly FileStream _file;
 
     private DataDirectoryLock(FileStream file) => _file = file;
 
     /// <summary>Takes the directory for this process; null when another game holds it.</summary>
+    /// <exception cref="GameStartException">The lock file cannot be made or opened: it is a folder, or the directory cannot be written.</exception>
     public static DataDirectoryLock? TryAcquire(string directory)
     {
-        Directory.CreateDirectory(directory);
+        var path = Path.Combine(directory, FileName);
         try
         {
-            return new DataDirectoryLock(new FileStream(Path.Combine(directory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new DataDirectoryLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException)
+        catch (IOException e) when (_heldElsewhere.Contains(e.HResult & 0xFFFF))
         {
             return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameStartException(Directory.Exists(path)
+                ? $"the lock file {path} is a folder; remove it to play on this data directory"
+                : $"the data directory {directory} cannot be written ({e.Message})");
         }
     }
 

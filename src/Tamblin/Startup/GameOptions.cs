@@ -61,10 +61,18 @@ public sealed record GameOptions
         return args[i];
     }
 
-    private static Uri HttpAddress(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps)
+    // The master documents' addresses are built under this one and carry a time-stamp query of their own.
+    private static Uri HttpAddress(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var url) || (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps))
+        {
+            throw new GameOptionsException($"--content-url wants an http or https address, not \"{text}\"");
+        }
+
+        return url.Query.Length == 0 && url.Fragment.Length == 0
             ? url
-            : throw new GameOptionsException($"--content-url wants an http or https address, not \"{text}\"");
+            : throw new GameOptionsException($"--content-url wants an address without a query or fragment, not \"{text}\"");
+    }
 
     private static int StageCount(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0

@@ -38,6 +38,7 @@ public sealed class GameRun : IDisposable
     private int? _levelAtStart;
     private string? _sceneName;
     private int _sceneFrames;
+    private string? _frameStatsProblem;
 
     private GameRun(GameOptions options, DesktopHost? desktop, HeadlessHost? headless)
     {
@@ -53,8 +54,11 @@ public sealed class GameRun : IDisposable
 
     public EngineWorld World => _desktop?.World ?? _headless!.World;
 
-    /// <summary>0, or 1 when the autoplay ended without its stages (<see cref="Failure"/> says why).</summary>
-    public int ExitCode => Failure is null ? 0 : 1;
+    /// <summary>0, or 1 when the autoplay ended without its stages (<see cref="Failure"/> says why) or an output could not be written.</summary>
+    public int ExitCode => Failure is null && OutputProblem is null ? 0 : 1;
+
+    /// <summary>Why the frame figures or the screenshot asked for were not written; null when they were, or none was asked for.</summary>
+    public string? OutputProblem => _frameStatsProblem ?? _desktop?.ScreenshotProblem;
 
     /// <summary>Why the autoplay stopped before its stages were cleared; null otherwise.</summary>
     public string? Failure => _autoplay is { IsDone: false } autoplay ? autoplay.Failure ?? "The game closed before the autoplay's stages were cleared." : null;
@@ -133,16 +137,29 @@ public sealed class GameRun : IDisposable
         });
     }
 
+    /// <summary>Writes the frame figures asked for; a file that cannot be written is told by <see cref="OutputProblem"/>.</summary>
+    public void SaveFrameStats()
+    {
+        if (_options.FrameStatsPath is not { } path)
+        {
+            return;
+        }
+
+        try
+        {
+            File.WriteAllLines(path, _frameMilliseconds.Select((ms, i) => string.Create(CultureInfo.InvariantCulture, $"{i + 1} {ms:0.000}")));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _frameStatsProblem = $"the frame figures could not be written to {path} ({e.Message})";
+        }
+    }
+
     public void Dispose()
     {
         if (_desktop is not null)
         {
             Application.Preferences.SetString(WindowPlacementKey, _desktop.Placement.ToString());
-        }
-
-        if (_options.FrameStatsPath is { } path)
-        {
-            File.WriteAllLines(path, _frameMilliseconds.Select((ms, i) => string.Create(CultureInfo.InvariantCulture, $"{i + 1} {ms:0.000}")));
         }
 
         if (_desktop is not null)

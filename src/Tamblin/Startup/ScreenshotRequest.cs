@@ -1,8 +1,12 @@
+using Tamblin.Shared.Core;
+
 namespace Tamblin.Startup;
 
 /// <summary>A PNG of one frame to save: the frame with the given number, or the first one the named scene shows.</summary>
 public sealed record ScreenshotRequest(string Path, int? Frame, string? SceneName)
 {
+    private static readonly string[] _sceneNames = [GlobalSceneName.Loading, GlobalSceneName.Home, GlobalSceneName.InGame];
+
     /// <summary>Reads "FILE@FRAME" or "FILE@SCENE".</summary>
     /// <exception cref="GameOptionsException">The text has no "@" part, or an empty file or frame.</exception>
     public static ScreenshotRequest Parse(string text)
@@ -21,6 +25,8 @@ public sealed record ScreenshotRequest(string Path, int? Frame, string? SceneNam
                 : throw new GameOptionsException($"--screenshot wants a frame number from 1, not \"{when}\"");
         }
 
-        return new ScreenshotRequest(path, null, when);
+        return _sceneNames.Contains(when)
+            ? new ScreenshotRequest(path, null, when)
+            : throw new GameOptionsException($"--screenshot wants a frame number or one of the scenes {string.Join(", ", _sceneNames)}, not \"{when}\"");
     }
 }

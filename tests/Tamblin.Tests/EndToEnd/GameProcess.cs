@@ -14,10 +14,19 @@ internal static class GameProcess
     private static readonly TimeSpan _watchdog = TimeSpan.FromSeconds(120);
 
     /// <summary>Runs the game until it exits by itself; <paramref name="timeZone"/> sets its TZ.</summary>
-    public static async Task<GameExit> RunAsync(string? timeZone, params string[] args)
+    public static Task<GameExit> RunAsync(string? timeZone, params string[] args) => RunAsync(errors => Start(errors, timeZone, args));
+
+    /// <summary>Runs the game as a player who is not root would: file permissions hold for it.</summary>
+    public static Task<GameExit> RunAsPlayerAsync(params string[] args) =>
+        RunAsync(errors => TestProgram.Start(Name, errors, new Dictionary<string, string>(), keepFilePermissions: true, args));
+
+    public static Process Start(StringBuilder errors, string? timeZone, params string[] args) =>
+        TestProgram.Start(Name, errors, timeZone is null ? new Dictionary<string, string>() : new() { ["TZ"] = timeZone }, args);
+
+    private static async Task<GameExit> RunAsync(Func<StringBuilder, Process> start)
     {
         var errors = new StringBuilder();
-        using var game = Start(errors, timeZone, args);
+        using var game = start(errors);
         var output = game.StandardOutput.ReadToEndAsync();
         using (TestProgram.Watch(game, _watchdog))
         {
@@ -26,9 +35,6 @@ internal static class GameProcess
 
         return new GameExit(game.ExitCode, await output, errors.ToString());
     }
-
-    public static Process Start(StringBuilder errors, string? timeZone, params string[] args) =>
-        TestProgram.Start(Name, errors, timeZone is null ? new Dictionary<string, string>() : new() { ["TZ"] = timeZone }, args);
 }
 
 /// <summary>How a run of the game ended: its exit code, standard output and standard error.</summary>
