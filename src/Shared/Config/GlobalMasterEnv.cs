@@ -2,7 +2,7 @@ namespace Tamblin.Shared.Config;
 
 /// <summary>
 /// Names of the master-data environments (the &lt;env&gt; folder of the documents' addresses) and the remote-config key
-/// that selects one. Any name the remote config delivers is used as it is; these are the ones published.
+/// that selects one. These are the environments published, and the only names a download address is built with.
 /// </summary>
 public static class GlobalMasterEnv
 {
@@ -30,4 +30,12 @@ public static class GlobalMasterEnv
 
     /// <summary>The suffix that marks a control group ("prdCtrl").</summary>
     public const string Ctrl = "Ctrl";
+
+    private static readonly HashSet<string> _environments =
+    [
+        Dev, Stg, Prd, TestA, TestB, TestC, TestD, TestE, TestF, TestG, TestH, TestI, TestJ, TestK, TestL, TestM, TestN, TestO,
+    ];
+
+    /// <summary>Whether <paramref name="name"/> is one of the environments (exactly, case and all).</summary>
+    public static bool IsEnvironment(string name) => _environments.Contains(name);
 }

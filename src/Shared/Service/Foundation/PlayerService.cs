@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Tamblin.Engine.Diagnostics;
 using Tamblin.Shared.Config;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Player;
@@ -12,6 +14,8 @@ public sealed class PlayerService : Singleton<PlayerService>
 {
     /// <summary>The environment of a player whose environment was never chosen.</summary>
     public const string DefaultMasterEnv = "prd";
+
+    private const string ProductionControl = GlobalMasterEnv.Prd + GlobalMasterEnv.Ctrl;
 
     // The column's default in a new row: no environment chosen yet.
     private const string NoMasterEnv = "0";
@@ -77,27 +81,41 @@ public sealed class PlayerService : Singleton<PlayerService>
     /// </summary>
     public string GetABTestMasterEnv()
     {
-        var env = FirebaseService.I.GetRemoteConfigValue(GlobalMasterEnv.Key);
-        if (env.Length == 0)
-        {
-            env = GlobalMasterEnv.Prd;
-        }
+        var env = Checked("Firebase", FirebaseService.I.GetRemoteConfigValue(GlobalMasterEnv.Key), ProductionControl);
 
         var analytics = AnalyticsService.I;
         analytics.SetMasterEnvCustomDimension01(env);
         FirebaseService.I.SetMasterProperty(env);
-        if (env == GlobalMasterEnv.Prd + GlobalMasterEnv.Ctrl)
+        if (env == ProductionControl)
         {
             env = GlobalMasterEnv.Prd;
         }
 
         if (env == GlobalMasterEnv.Prd)
         {
-            env = analytics.GetRemoteConfigValue(GlobalMasterEnv.Key, GlobalMasterEnv.Prd);
+            env = Checked("GameAnalytics", analytics.GetRemoteConfigValue(GlobalMasterEnv.Key, GlobalMasterEnv.Prd));
             analytics.SetMasterEnvCustomDimension02(analytics.GetABTestingMasterEnv(env));
         }
 
         return env;
+    }
+
+    // The remote value becomes a folder of the download addresses, so only an environment's name (or, from Firebase,
+    // production's control group) is taken; anything else is logged and production used, as when there is no value.
+    private static string Checked(string source, string value, string? alsoAllowed = null)
+    {
+        if (value.Length == 0)
+        {
+            return GlobalMasterEnv.Prd;
+        }
+
+        if (GlobalMasterEnv.IsEnvironment(value) || value == alsoAllowed)
+        {
+            return value;
+        }
+
+        Log.Warning($"{source}'s masterEnv {JsonSerializer.Serialize(value)} is not a master environment; {GlobalMasterEnv.Prd} is used");
+        return GlobalMasterEnv.Prd;
     }
 
     /// <summary>Chooses this launch's master environment (<see cref="GetABTestMasterEnv"/>) and stores it.</summary>

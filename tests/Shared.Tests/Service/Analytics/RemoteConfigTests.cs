@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tamblin.Shared.Config;
 using Tamblin.Shared.Service.Analytics;
 using Tamblin.Shared.Service.Foundation;
@@ -15,6 +16,8 @@ public sealed class RemoteConfigTests(OpenGame game) : ServiceWorld(game)
     [InlineData("prdCtrl", null, "prd_b", "prd", "prdCtrl", "prd")]
     [InlineData("prd", "testA", "testA", "testA", "prd", "testA")]
     [InlineData(null, null, "", "prd", "prd", "prd")]
+    [InlineData("../../../../etc/x?", null, "", "prd", "prd", "prd")]
+    [InlineData("prd", "../../../../etc/x?", "testA", "prd", "prd", "prd")]
     public void The_environment_is_firebases_value_refined_on_production_by_gameanalytics(
         string? firebase, string? gameAnalytics, string variant, string env, string dimension01, string? dimension02)
     {
@@ -37,6 +40,26 @@ public sealed class RemoteConfigTests(OpenGame game) : ServiceWorld(game)
         Assert.Equal(dimension01, Analytics.Dimensions["01"]);
         Assert.Equal(dimension01, Analytics.UserProperties[FirebaseService.TargetMasterProperty]);
         Assert.Equal(dimension02, Analytics.Dimensions.GetValueOrDefault("02"));
+    }
+
+    [Theory]
+    [InlineData("Firebase", "../../../../etc/x?")]
+    [InlineData("Firebase", "testA/../prd")]
+    [InlineData("Firebase", "testP")]
+    [InlineData("Firebase", "PRD")]
+    [InlineData("GameAnalytics", "../../../../etc/x?")]
+    [InlineData("GameAnalytics", "prdCtrl")]
+    [InlineData("GameAnalytics", "dev\nprd")]
+    public void A_value_that_names_no_environment_is_logged_and_production_used_in_its_place(string source, string value)
+    {
+        var remote = source == "Firebase" ? Analytics.FirebaseRemote : Analytics.GameAnalyticsConfigs;
+        remote[GlobalMasterEnv.Key] = value;
+        _ = FirebaseService.I.InitFirebaseSDK();
+        Analytics.Fetch.SetResult(true);
+        Analytics.DeliverGameAnalyticsConfigs();
+
+        Assert.Equal(GlobalMasterEnv.Prd, PlayerService.I.SetMasterEnv());
+        Assert.Contains(Game.Start.Data.Lines, line => line.Contains($"{source}'s masterEnv {JsonSerializer.Serialize(value)} is not a master environment", StringComparison.Ordinal));
     }
 
     [Fact]
