@@ -86,7 +86,7 @@ try
         Record("store", watch);
 
         watch.Restart();
-        await db.Game.Download(source, url, () => Console.Error.WriteLine("The game document could not be downloaded."));
+        await db.Game.Download(source, url, failure => Console.Error.WriteLine("The game document could not be downloaded: " + failure.Reason));
         Record("total (real path)", watch);
         (bytes, stages) = (body.Length, db.Game.StageOrder.Values.Count);
 

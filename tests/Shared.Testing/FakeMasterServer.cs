@@ -3,7 +3,7 @@ using Tamblin.Shared.Database.Master;
 
 namespace Tamblin.Shared.Testing;
 
-/// <summary>Serves master objects by address and records every request; an address it does not serve fails.</summary>
+/// <summary>Serves master objects by address and records every request; an address it does not serve fails as out of reach.</summary>
 public sealed class FakeMasterServer : IMasterDocumentSource
 {
     private readonly Dictionary<string, string> _documents = [];
@@ -14,7 +14,7 @@ public sealed class FakeMasterServer : IMasterDocumentSource
 
     public void Stop(string url) => _documents.Remove(url);
 
-    public async Task Get(string url, Action<JsonElement> onSuccess, Action onFailed)
+    public async Task Get(string url, Action<JsonElement> onSuccess, Action<MasterLoadFailure> onFailed)
     {
         Requests.Add(url);
         await Task.Yield();
@@ -25,7 +25,7 @@ public sealed class FakeMasterServer : IMasterDocumentSource
         }
         else
         {
-            onFailed();
+            onFailed(MasterLoadFailure.Unreachable);
         }
     }
 }

@@ -8,7 +8,7 @@ public sealed class RecordingSource(IMasterDocumentSource inner) : IMasterDocume
 {
     public List<string> Requests { get; } = [];
 
-    public Task Get(string url, Action<JsonElement> onSuccess, Action onFailed)
+    public Task Get(string url, Action<JsonElement> onSuccess, Action<MasterLoadFailure> onFailed)
     {
         Requests.Add(url);
         return inner.Get(url, onSuccess, onFailed);

@@ -7,11 +7,12 @@ public sealed class ApiResponse
 {
     private string? _text;
 
-    internal ApiResponse(int statusCode, byte[] data, string? error)
+    internal ApiResponse(int statusCode, byte[] data, string? error, ApiFailure failure)
     {
         StatusCode = statusCode;
         Data = data;
         Error = error;
+        Failure = failure;
     }
 
     /// <summary>The HTTP status code; 0 when no response arrived.</summary>
@@ -26,5 +27,8 @@ public sealed class ApiResponse
     /// <summary>Why the request failed (network error, time-out, HTTP error status, body too large); null otherwise.</summary>
     public string? Error { get; }
 
-    internal static ApiResponse Failed(string error, int statusCode = 0) => new(statusCode, [], error);
+    /// <summary>What kind of failure <see cref="Error"/> is; <see cref="ApiFailure.None"/> for an answer that arrived whole.</summary>
+    public ApiFailure Failure { get; }
+
+    internal static ApiResponse Failed(string error, ApiFailure failure, int statusCode = 0) => new(statusCode, [], error, failure);
 }

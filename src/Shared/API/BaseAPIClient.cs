@@ -29,6 +29,12 @@ public class BaseAPIClient
         Timeout = timeout ?? TimeSpan.FromSeconds(GlobalParameter.TimeOutSeconds);
     }
 
+    /// <summary>Why the last request failed; <see cref="ApiFailure.None"/> when it succeeded.</summary>
+    public ApiFailure LastFailure { get; private set; }
+
+    /// <summary>The status code of the last failed request; 0 when no answer arrived.</summary>
+    public int LastStatusCode { get; private set; }
+
     /// <summary>How long one request may take, from sending to the last byte of the body.</summary>
     protected virtual TimeSpan Timeout { get; }
 
@@ -86,11 +92,16 @@ public class BaseAPIClient
         var response = await Fetch(request(), cancellation);
         if (ValidateResponse(response))
         {
+            LastFailure = ApiFailure.None;
             OnSuccess(response);
             onSuccess?.Invoke(response);
         }
         else
         {
+            LastFailure = response.Failure != ApiFailure.None ? response.Failure
+                : response.StatusCode != 200 ? ApiFailure.HttpStatus
+                : ApiFailure.EmptyBody;
+            LastStatusCode = response.StatusCode;
             OnError(response.Error ?? Describe(response));
             onFail?.Invoke();
         }
@@ -108,18 +119,20 @@ public class BaseAPIClient
             var body = await ReadCapped(response.Content, timeout.Token).ConfigureAwait(false);
             if (body is null)
             {
-                return ApiResponse.Failed($"{request.RequestUri}: the body is larger than {DefaultMaxResponseBytes} bytes", status);
+                return ApiResponse.Failed($"{request.RequestUri}: the body is larger than {DefaultMaxResponseBytes} bytes", ApiFailure.TooLarge, status);
             }
 
-            return new ApiResponse(status, body, response.IsSuccessStatusCode ? null : $"{request.RequestUri}: HTTP {status}");
+            return response.IsSuccessStatusCode
+                ? new ApiResponse(status, body, null, ApiFailure.None)
+                : new ApiResponse(status, body, $"{request.RequestUri}: HTTP {status}", ApiFailure.HttpStatus);
         }
         catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {
-            return ApiResponse.Failed($"{request.RequestUri}: no answer within {Timeout.TotalSeconds} s");
+            return ApiResponse.Failed($"{request.RequestUri}: no answer within {Timeout.TotalSeconds} s", ApiFailure.TimedOut);
         }
         catch (Exception e) when (e is HttpRequestException or IOException)
         {
-            return ApiResponse.Failed($"{request.RequestUri}: {e.Message}");
+            return ApiResponse.Failed($"{request.RequestUri}: {e.Message}", ApiFailure.Unreachable);
         }
     }
 

@@ -1,5 +1,6 @@
 using Tamblin.Content.Format;
 using Tamblin.Engine.Diagnostics;
+using Tamblin.Shared.Database.Master;
 
 namespace Tamblin.Shared.API;
 
@@ -24,6 +25,9 @@ public sealed class MasterAPIClient : BaseAPIClient
         _settings = settings ?? MasterDocumentSettings.Default;
     }
 
+    /// <summary>Why the last download failed, for the player; null after one that succeeded.</summary>
+    public MasterLoadFailure? Failure { get; private set; }
+
     /// <summary>Downloads the document at <paramref name="url"/> (a time stamp is added).</summary>
     /// <remarks>The base class's <c>Get</c> is an overload: give the success callback's parameter type
     /// (<c>(MasterDocument document) =&gt; ...</c>) when the lambda alone does not tell them apart.</remarks>
@@ -31,6 +35,7 @@ public sealed class MasterAPIClient : BaseAPIClient
     {
         _onSuccess = onSuccess;
         _onFail = onFail;
+        Failure = null;
         try
         {
             await base.Get(url, null, null, cancellation);
@@ -51,6 +56,7 @@ public sealed class MasterAPIClient : BaseAPIClient
         }
         catch (MasterDocumentException e)
         {
+            Failure = MasterLoadFailure.Damaged;
             OnError(e.Message);
             return;
         }
@@ -61,6 +67,7 @@ public sealed class MasterAPIClient : BaseAPIClient
     protected override void OnError(string message)
     {
         Log.Warning("[MasterAPIClient] " + message);
+        Failure ??= MasterLoadFailure.Of(LastFailure, LastStatusCode);
         _onFail?.Invoke();
     }
 }

@@ -11,14 +11,14 @@ namespace Tamblin.Shared.API;
 public sealed class MasterApiDocumentSource(HttpClient? http = null, TimeSpan? timeout = null, MasterDocumentSettings? settings = null)
     : IMasterDocumentSource
 {
-    public async Task Get(string url, Action<JsonElement> onSuccess, Action onFailed)
+    public async Task Get(string url, Action<JsonElement> onSuccess, Action<MasterLoadFailure> onFailed)
     {
         MasterDocument? downloaded = null;
-        var failed = false;
-        await new MasterAPIClient(http, timeout, settings).Get(url, (MasterDocument document) => downloaded = document, () => failed = true);
-        if (failed || downloaded is null)
+        var client = new MasterAPIClient(http, timeout, settings);
+        await client.Get(url, (MasterDocument document) => downloaded = document, () => { });
+        if (downloaded is null)
         {
-            onFailed();
+            onFailed(client.Failure ?? MasterLoadFailure.Unreachable);
             return;
         }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using R3;
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Shared.Database;
+using Tamblin.Shared.Database.Master;
 using Tamblin.Shared.Service.Analytics;
 using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Service.InGame;
@@ -44,14 +45,14 @@ public sealed class KVGameManager : KVSingleton<KVGameManager>
 
     /// <summary>
     /// Waits for the remote configs, chooses the player's master environment, loads the master data and prepares the
-    /// services that read it. <paramref name="onFail"/> is called once when the first routine has not finished or the
-    /// master data cannot be loaded.
+    /// services that read it. <paramref name="onFail"/> is called once, with why, when the first routine has not
+    /// finished or the master data cannot be loaded.
     /// </summary>
-    public async Task<bool> LoadMasterDataAsync(Action onFail)
+    public async Task<bool> LoadMasterDataAsync(Action<MasterLoadFailure> onFail)
     {
         if (!IsInitialized)
         {
-            onFail();
+            onFail(MasterLoadFailure.NotStarted);
             return false;
         }
 

@@ -129,14 +129,14 @@ public sealed class DBModel : Singleton<DBModel>
     /// <see cref="IsCompleteLoadMasterData"/> false.
     /// </summary>
     /// <param name="env">The master environment.</param>
-    /// <param name="onFailed">Called once when a download fails or the version master is incomplete.</param>
+    /// <param name="onFailed">Called once, with why, when a download fails or the version master is incomplete.</param>
     /// <returns>True when the master data is loaded.</returns>
-    public async Task<bool> LoadMasterData(string env, Action? onFailed)
+    public async Task<bool> LoadMasterData(string env, Action<MasterLoadFailure>? onFailed)
     {
         if (!IsInitialize || MasterDocumentSource is not { } source)
         {
             Log.Error("Master data cannot be loaded: " + (IsInitialize ? "no master document source is set" : "the database is not open"));
-            onFailed?.Invoke();
+            onFailed?.Invoke(MasterLoadFailure.NotStarted);
             return false;
         }
 
@@ -152,7 +152,7 @@ public sealed class DBModel : Singleton<DBModel>
         if (emptyTable is not null)
         {
             Log.Error($"The version master of environment {env} has no {emptyTable} rows; the game master cannot be chosen");
-            onFailed?.Invoke();
+            onFailed?.Invoke(MasterLoadFailure.Refused);
             return false;
         }
 
@@ -265,7 +265,10 @@ public sealed class DBModel : Singleton<DBModel>
         var passphrase = EasySaveUtility.GetDBKey();
         if (passphrase is null)
         {
-            Log.Error($"The key file {EasySaveUtility.DataPath} holds no database passphrase; the database is not opened and the game cannot start");
+            var keyFile = EasySaveUtility.DataPath;
+            var problem = Directory.Exists(keyFile) ? "it is a folder" : File.Exists(keyFile) ? "it holds no key" : "it is missing";
+            Log.Error($"The key file {keyFile} holds no database passphrase ({problem}); the database is not opened and the game cannot start");
+            Notices.Publish(DatabaseWord.KeyUnreadable(problem));
             return false;
         }
 

@@ -17,6 +17,9 @@ public static class DatabaseWord
     /// <summary>The saved game cannot be opened, so the game cannot start.</summary>
     public const int CannotOpenCode = 504;
 
+    /// <summary>The key file that holds the saved game's passphrase cannot be read, so the game cannot start.</summary>
+    public const int KeyUnreadableCode = 505;
+
     public static DatabaseNotice Unreadable(DatabaseFault fault) => new(UnreadableCode, "Saved game unreadable",
         $"Your saved game could not be\nread: {DatabaseFaultDiagnosis.Describe(fault)}.\nThe game starts anew; the\nold file was kept.");
 
@@ -28,4 +31,8 @@ public static class DatabaseWord
 
     public static DatabaseNotice CannotOpen(DatabaseFault fault) => new(CannotOpenCode, "The game cannot start",
         $"Your saved game cannot be\nopened: {DatabaseFaultDiagnosis.Describe(fault)}.");
+
+    /// <param name="problem">What is wrong with the key file, such as "it is a folder".</param>
+    public static DatabaseNotice KeyUnreadable(string problem) => new(KeyUnreadableCode, "The game cannot start",
+        $"The key file of your saved\ngame cannot be read:\n{problem}.");
 }

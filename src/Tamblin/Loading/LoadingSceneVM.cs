@@ -5,6 +5,7 @@ using Tamblin.Engine.Timing;
 using Tamblin.Shared.Config;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Database;
+using Tamblin.Shared.Database.Master;
 using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Analytics;
 using Tamblin.Shared.Service.Foundation;
@@ -21,8 +22,9 @@ namespace Tamblin.Loading;
 /// <summary>
 /// Boots the game once, while the screen shows the pulsing caption and the version: the app manager's start-up, the ad
 /// SDK and the analytics behind it, the master data, the version gate, the launch bookkeeping, the store's pending
-/// purchases and the consent step; then the first stage for a new player, else Home. A failed start-up or download
-/// shows the master-data panel, whose button quits; an outdated app stops at the update panel.
+/// purchases and the consent step; then the first stage for a new player, else Home. A failed download shows the
+/// master-data panel with its cause, whose button quits; a database that cannot be opened says why on its own notice,
+/// and the game quits once it is read; an outdated app stops at the update panel.
 /// </summary>
 public sealed class LoadingSceneVM : SceneVM<LoadingSceneModel>
 {
@@ -41,8 +43,9 @@ public sealed class LoadingSceneVM : SceneVM<LoadingSceneModel>
     public static void ShowAppUpdatePopup() =>
         GlobalUI.I?.ErrorPanel.ShowAppUpdate(() => Application.OpenUrl(VersionService.I.ForceUpdateLink));
 
-    /// <summary>The master-data panel: its button quits; there is no offline start.</summary>
-    public static void ShowMasterDataUpdatePopup() => GlobalUI.I?.ErrorPanel.ShowMasterDataUpdate(Application.Quit);
+    /// <summary>The master-data panel with why the data could not be loaded: its button quits; there is no offline start.</summary>
+    public static void ShowMasterDataUpdatePopup(MasterLoadFailure failure) =>
+        GlobalUI.I?.ErrorPanel.ShowMasterDataUpdate(Application.Quit, failure.Reason);
 
     private async Task Boot()
     {
@@ -50,7 +53,7 @@ public sealed class LoadingSceneVM : SceneVM<LoadingSceneModel>
         var manager = KVGameManager.I ?? throw new InvalidOperationException("The Loading scene has no app manager.");
         if (!await manager.Init())
         {
-            ShowMasterDataUpdatePopup();
+            await QuitAfterDatabaseNotices(ct);
             return;
         }
 
@@ -85,6 +88,23 @@ public sealed class LoadingSceneVM : SceneVM<LoadingSceneModel>
         await PurchaseService.I.InitPurchaseSDK(PurchaserShopService.I.ApplyPurchase);
         await ShowGDPRConfigPopup(ct);
         SceneRouter.Load(Prop.IsDirectInGameScene() ? GlobalSceneName.InGame : GlobalSceneName.Home);
+    }
+
+    /// <summary>
+    /// The database could not be opened: its notices (the saved game that cannot be opened, with its code) say why on
+    /// the panel, and the game quits once the player has acknowledged them, as the master-data panel's button would.
+    /// </summary>
+    private static async Task QuitAfterDatabaseNotices(CancellationToken ct)
+    {
+        var notices = DBModel.I.Notices.Current;
+        if (notices.CurrentValue is null)
+        {
+            ShowMasterDataUpdatePopup(MasterLoadFailure.NotStarted);
+            return;
+        }
+
+        await Frames.WaitUntil(() => notices.CurrentValue is null, ct);
+        Application.Quit();
     }
 
     /// <summary>The sound effects, and the music of every <c>bgm</c> row not made yet (music is made in the background).</summary>

@@ -83,7 +83,7 @@ public sealed class ServicesEndToEndTests : IAsyncLifetime
         Assert.True(_host.World.Clock.UnscaledTime - waited < 1.5, "the remote-config waits ended by their time-outs, not by the answers");
 
         var env = PlayerService.I.SetMasterEnv();
-        var load = DBModel.I.LoadMasterData(env, () => Assert.Fail("the master download failed"));
+        var load = DBModel.I.LoadMasterData(env, failure => Assert.Fail("the master download failed: " + failure.Reason));
         RunUntil(() => load.IsCompleted);
 
         Assert.Equal((GlobalMasterEnv.TestA, true), (env, await load));

@@ -317,7 +317,7 @@ public sealed class DBModelTests : IDisposable
         Assert.Equal(SQLiteResult.Ok, foreign.CreateTable("kept", [new TableColumn("id", ColumnAttribute.PrimaryKey, "1")]));
     }
 
-    private Task<bool> Load() => _db.LoadMasterData("prd", () => _failures++);
+    private Task<bool> Load() => _db.LoadMasterData("prd", _ => _failures++);
 
     private void Serve(string version, string game, string gameUrl = GameUrl)
     {

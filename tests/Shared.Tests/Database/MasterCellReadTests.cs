@@ -62,7 +62,7 @@ public class MasterCellReadTests(OpenDatabase database) : IClassFixture<OpenData
         using var data = new TempDataDirectory();
         var failures = 0;
 
-        var result = await model.Download(server, url, () => failures++);
+        var result = await model.Download(server, url, _ => failures++);
 
         Assert.Equal((MasterDownloadResult.Failed, 1), (result, failures));
         Assert.Contains(data.Errors, line => line.Contains(message, StringComparison.Ordinal));

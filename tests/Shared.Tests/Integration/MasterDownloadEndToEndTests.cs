@@ -108,7 +108,7 @@ public sealed class MasterDownloadEndToEndTests : IAsyncLifetime
     {
         Assert.True(DBModel.I.Init());
 
-        Assert.False(await DBModel.I.LoadMasterData("testZ", () => _failures++));
+        Assert.False(await DBModel.I.LoadMasterData("testZ", _ => _failures++));
 
         Assert.Equal(1, _failures);
         Assert.Equal([_published.BaseUrl + MasterDocumentPaths.Version("testZ")], _source.Requests);
@@ -119,7 +119,7 @@ public sealed class MasterDownloadEndToEndTests : IAsyncLifetime
     {
         Assert.True(DBModel.I.Init());
 
-        Assert.True(await DBModel.I.LoadMasterData("testA", () => _failures++));
+        Assert.True(await DBModel.I.LoadMasterData("testA", _ => _failures++));
 
         Assert.Equal(_published.BaseUrl + MasterDocumentPaths.AbTestGame("testA"), _source.Requests[^1]);
         Assert.NotEqual(
@@ -151,5 +151,5 @@ public sealed class MasterDownloadEndToEndTests : IAsyncLifetime
         Assert.Equal(0.06f, game.PuzzleParameter.Values.First(p => p.Keyword == "move_time_per_square").Number);
     }
 
-    private Task<bool> Load() => DBModel.I.LoadMasterData(Env, () => _failures++);
+    private Task<bool> Load() => DBModel.I.LoadMasterData(Env, _ => _failures++);
 }

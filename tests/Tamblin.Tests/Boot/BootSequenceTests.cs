@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Http;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Service.InGame;
@@ -54,11 +55,59 @@ public sealed class BootSequenceTests
 
         Assert.True(boot.StepUntil(() => GlobalUI.I?.ErrorPanel.GameObject.ActiveInHierarchy == true), "no error panel");
         Assert.Contains(ErrorWord.MasterDataUpdate.Title, PanelTexts());
+        Assert.Contains(ErrorWord.MasterDataUpdate.Description + "\nThe content server cannot be reached.", PanelTexts());
         boot.StepSeconds(1);
         Assert.Equal(GlobalSceneName.Loading, boot.Host.World.Scenes.ActiveScene.Name);
 
         boot.Host.Click(ButtonCentre(boot));
         Assert.True(boot.StepUntil(() => boot.Host.World.QuitRequested), "the panel's button did not quit");
+    }
+
+    [Theory]
+    [InlineData(500, "", "The content server answered with an error (HTTP 500).")]
+    [InlineData(404, "", "The content server answered with an error (HTTP 404).")]
+    [InlineData(200, "", "The downloaded data is damaged.")]
+    [InlineData(200, "PK not an archive", "The downloaded data is damaged.")]
+    [InlineData(0, "", "The content server did not answer in time.")]
+    public async Task A_failed_download_names_its_cause_under_the_master_data_message(int status, string body, string cause)
+    {
+        // Status 0: no answer before the boot's download time-out.
+        await using var server = await BrokenContentServer.StartAsync(async context =>
+        {
+            if (status == 0)
+            {
+                await Task.Delay(TimeSpan.FromSeconds(8), context.RequestAborted).ContinueWith(_ => { }, TaskScheduler.Default);
+                return;
+            }
+
+            context.Response.StatusCode = status;
+            await context.Response.WriteAsync(body);
+        });
+        await using var boot = await GameBoot.CreateAsync(server.BaseUrl);
+        boot.Boot();
+
+        Assert.True(boot.StepUntil(() => GlobalUI.I?.ErrorPanel.GameObject.ActiveInHierarchy == true), "no error panel");
+        Assert.Contains(ErrorWord.MasterDataUpdate.Title, PanelTexts());
+        Assert.Contains(ErrorWord.MasterDataUpdate.Description + "\n" + cause, PanelTexts());
+    }
+
+    [Theory]
+    [InlineData("Data.bytes", "The key file of your saved\ngame cannot be read:\nit is a folder.\nError Code 505")]
+    [InlineData("tmp.png", "Your saved game cannot be\nopened: the save file is a folder.\nError Code 504")]
+    public async Task A_save_that_cannot_be_opened_keeps_its_own_notice_and_the_game_quits_once_it_is_read(string folderInstead, string notice)
+    {
+        await using var boot = await GameBoot.CreateAsync();
+        Directory.CreateDirectory(boot.Start.Data.Combine(folderInstead));
+        boot.Boot();
+
+        Assert.True(boot.StepUntil(() => GlobalUI.I?.ErrorPanel.GameObject.ActiveInHierarchy == true), "no error panel");
+        boot.StepSeconds(1);
+        Assert.Contains("The game cannot start", PanelTexts());
+        Assert.Contains(notice, PanelTexts());
+        Assert.False(boot.Host.World.QuitRequested);
+
+        boot.Host.Click(ButtonCentre(boot));
+        Assert.True(boot.StepUntil(() => boot.Host.World.QuitRequested), "the notice's button did not end the game");
     }
 
     [Fact]

@@ -36,27 +36,27 @@ public abstract class MasterModel(SQLiteHelper db) : BaseModel
 
     /// <summary>
     /// Fetches the document at <paramref name="url"/>, fills the caches from it and rewrites the tables. A failed
-    /// fetch, or a document with a cell that cannot be read, calls <paramref name="onFailed"/> and leaves the caches
-    /// and the file as they were.
+    /// fetch, or a document with a cell that cannot be read, calls <paramref name="onFailed"/> with why, and leaves
+    /// the caches and the file as they were.
     /// </summary>
-    public async Task<MasterDownloadResult> Download(IMasterDocumentSource source, string url, Action? onFailed)
+    public async Task<MasterDownloadResult> Download(IMasterDocumentSource source, string url, Action<MasterLoadFailure>? onFailed)
     {
         JsonElement? document = null;
-        var failed = false;
+        MasterLoadFailure? failure = null;
         try
         {
-            await source.Get(url, master => document = master.Clone(), () => failed = true);
+            await source.Get(url, master => document = master.Clone(), reason => failure = reason);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             Log.Error($"Master download of {url} raised an error", e);
-            failed = true;
+            failure = MasterLoadFailure.Damaged;
         }
 
-        if (failed || document is not { } master)
+        if (failure is not null || document is not { } master)
         {
             Log.Error($"Master download of {url} failed");
-            onFailed?.Invoke();
+            onFailed?.Invoke(failure ?? MasterLoadFailure.Damaged);
             return MasterDownloadResult.Failed;
         }
 
@@ -67,7 +67,7 @@ public abstract class MasterModel(SQLiteHelper db) : BaseModel
         catch (MasterCellException e)
         {
             Log.Error($"The {MasterType} master from {url} cannot be read, so the previous master stays: {e.Message}");
-            onFailed?.Invoke();
+            onFailed?.Invoke(MasterLoadFailure.Damaged);
             return MasterDownloadResult.Failed;
         }
 

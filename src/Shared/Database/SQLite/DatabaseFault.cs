@@ -21,6 +21,9 @@ public enum DatabaseFault
     /// <summary>The storage is mounted read-only.</summary>
     ReadOnlyStorage,
 
+    /// <summary>A folder stands where the database file goes.</summary>
+    IsFolder,
+
     /// <summary>The file or its folder may not even be read.</summary>
     PermissionDenied,
 

@@ -36,6 +36,7 @@ public static class DatabaseFaultDiagnosis
         DatabaseFault.ReadOnlyFile => "the save file is read-only",
         DatabaseFault.ReadOnlyFolder => "the data folder is read-only",
         DatabaseFault.ReadOnlyStorage => "the storage is read-only",
+        DatabaseFault.IsFolder => "the save file is a folder",
         DatabaseFault.PermissionDenied => "access to the file is denied",
         DatabaseFault.Locked => "another program is using it",
         DatabaseFault.Damaged => "the save file is damaged",
@@ -51,6 +52,11 @@ public static class DatabaseFaultDiagnosis
     private static DatabaseFault ProbeAccess(string databasePath)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(databasePath))!;
+        if (Directory.Exists(databasePath))
+        {
+            return DatabaseFault.IsFolder;
+        }
+
         if (File.Exists(databasePath))
         {
             var read = Try(() => new FileStream(databasePath, FileMode.Open, FileAccess.Read).Dispose());

@@ -35,8 +35,9 @@ public sealed class ErrorPanel : Component
 
     public void ShowAppUpdate(Action? onClick) => ShowPanel(ErrorWord.AppUpdate.Title, ErrorWord.AppUpdate.Description, null, onClick);
 
-    public void ShowMasterDataUpdate(Action? onClick) =>
-        ShowPanel(ErrorWord.MasterDataUpdate.Title, ErrorWord.MasterDataUpdate.Description, null, onClick);
+    /// <summary>The master-data message; <paramref name="cause"/>, when given, follows it on a line of its own.</summary>
+    public void ShowMasterDataUpdate(Action? onClick, string? cause = null) =>
+        ShowPanel(ErrorWord.MasterDataUpdate.Title, ErrorWord.MasterDataUpdate.Description + (cause is null ? "" : "\n" + cause), null, onClick);
 
     /// <summary>The default error with its number; without <paramref name="onClick"/> the button goes back to the boot scene.</summary>
     public void Show(int errorId, Action? onClick)

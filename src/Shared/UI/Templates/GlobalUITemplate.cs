@@ -79,6 +79,8 @@ public static class GlobalUITemplate
         UiFactory.Label("Mark", badge.Transform, "!", 52, Color.White, new Vector2(84, 84));
         var title = UiFactory.Label("Title", panel.Transform, "", UiTheme.TitleSize, UiTheme.Ink, new Vector2(460, 64), new Vector2(0, -110));
         var desc = UiFactory.Label("Description", panel.Transform, "", UiTheme.BodySize, UiTheme.SoftInk, new Vector2(460, 150), new Vector2(0, 10));
+        // A cause shown under a message may be longer than the panel is wide.
+        desc.WordWrap = true;
         var (button, _) = UiFactory.PillButton("Button", panel.Transform, "OK", UiTheme.Accent, new Vector2(260, 84), new Vector2(0, 135));
         var error = shade.GameObject.AddComponent<ErrorPanel>();
         error.Setup(title, desc, button);
