@@ -67,8 +67,8 @@ public sealed class FaultInjectionTests : IDisposable
             ["notice 503 Progress cannot be saved: the save file is read-only. You can keep playing, but new progress may be lost.",
                 "init True", "failed 3", "failed 4"],
             readOnly.Output);
-        // The run left its shared-memory index behind, read-only like the file was.
-        Assert.Equal(ReadOnlyFile, File.GetUnixFileMode(DatabasePath + "-shm"));
+        // The run left its shared-memory index behind, read-only like the file was (both kept to their owner by the start).
+        Assert.Equal(ReadOnlyFile & ~(UnixFileMode.GroupRead | UnixFileMode.OtherRead), File.GetUnixFileMode(DatabasePath + "-shm"));
 
         File.SetUnixFileMode(DatabasePath, WritableFile);
         Assert.Equal(["init True", "saved 3", "saved 4"], Start(2).Output);

@@ -111,6 +111,34 @@ public sealed class GameProcessTests
         Assert.Equal(("Loading", 0), (run.Summary.GetProperty("scene").GetString(), run.Int("levelsCleared")));
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task Everything_the_game_writes_in_its_data_directory_is_its_owners_alone_and_a_folder_found_open_is_narrowed()
+    {
+        using var data = new TempDataDirectory();
+        const UnixFileMode groupAndOthers = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        var fresh = data.Combine("fresh");
+
+        var first = await GameProcess.RunAsync(null, "--headless", "--data-dir", fresh, "--autoplay", "1");
+
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(fresh));
+        var entries = Directory.EnumerateFileSystemEntries(fresh, "*", SearchOption.AllDirectories).ToList();
+        Assert.Contains(Path.Combine(fresh, "tmp.png"), entries);
+        Assert.Contains(Path.Combine(fresh, "Data.bytes"), entries);
+        Assert.All(entries, entry => Assert.True((File.GetUnixFileMode(entry) & groupAndOthers) == 0, $"{entry} is {File.GetUnixFileMode(entry)}"));
+
+        File.SetUnixFileMode(fresh, File.GetUnixFileMode(fresh) | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        File.SetUnixFileMode(Path.Combine(fresh, "tmp.png"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        var second = await GameProcess.RunAsync(null, "--headless", "--data-dir", fresh, "--autoplay", "1");
+
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Contains("was open to other users", second.Error, StringComparison.Ordinal);
+        Assert.Equal((UnixFileMode)0, File.GetUnixFileMode(fresh) & groupAndOthers);
+        Assert.Equal((UnixFileMode)0, File.GetUnixFileMode(Path.Combine(fresh, "tmp.png")) & groupAndOthers);
+    }
+
     /// <summary>Opens the database the game left in the data directory and reads the stored level.</summary>
     private static int StoredLevel(GameStart start)
     {
