@@ -1,5 +1,6 @@
 using CsvHelper;
 using Tamblin.Tools.Cli;
+using Tamblin.Tools.Files;
 
 namespace Tamblin.Tools.Content;
 
@@ -23,9 +24,10 @@ internal static class IntegerTableFile
     /// <summary>The fields of every record after the header, in file order.</summary>
     public static List<int[]> Read(string path, IReadOnlyList<string> columns)
     {
+        var bytes = InputFile.ReadAllBytes(path, InputFile.MaxTableBytes, "table");
         try
         {
-            using var csv = CsvReader.FromFile(path, _readOptions);
+            using var csv = CsvReader.Create(bytes, _readOptions);
             ExpectHeader(path, csv.Headers, columns);
             var records = new List<int[]>();
             while (csv.Read())
@@ -35,33 +37,31 @@ internal static class IntegerTableFile
 
             return records;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ToolInputException($"{path}: cannot read the table ({e.Message})");
-        }
         catch (CsvFormatException e)
         {
             throw new ToolInputException($"{path}, line {e.LineNumber}: {e.Message}");
         }
     }
 
-    /// <summary>Writes the header and the records, replacing the file; the same records always give the same bytes.</summary>
+    /// <summary>Writes the header and the records, replacing the file whole; the same records always give the same bytes.</summary>
     public static void Write(string path, IReadOnlyList<string> columns, IEnumerable<IReadOnlyList<int>> records)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using var csv = CsvWriter.ToFile(path, _writeOptions);
-            csv.WriteHeader([.. columns]);
-            foreach (var record in records)
+            AtomicFile.Write(path, stream =>
             {
-                foreach (var field in record)
+                using var csv = CsvWriter.Create(stream, _writeOptions, leaveOpen: true);
+                csv.WriteHeader([.. columns]);
+                foreach (var record in records)
                 {
-                    csv.WriteField(field, default);
-                }
+                    foreach (var field in record)
+                    {
+                        csv.WriteField(field, default);
+                    }
 
-                csv.EndRecord();
-            }
+                    csv.EndRecord();
+                }
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

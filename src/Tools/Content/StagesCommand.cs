@@ -27,10 +27,22 @@ internal sealed class StagesCommand : IToolCommand
         var folder = options.Positional[1];
         var ordered = options.Number("ordered", minimum: 1) ?? StagePlan.OrderedStages;
         var randomUse = options.Number("random") ?? StagePlan.RandomUseStages;
+        RequireFolder(folder);
         var tables = StageSetBuilder.Build(StagePlan.Create(ordered, randomUse));
         StageTableFiles.Write(folder, tables);
         output.WriteLine(
             $"wrote {tables.Orders.Count} stages ({ordered} ordered, {randomUse} for random use) and {tables.Contents.Count} layout rows to "
             + $"{StageTableFiles.StageOrderPath(folder)} and {StageTableFiles.StageContentPath(folder)}");
+    }
+
+    // The tables go into a content folder that is there already: a mistyped path is refused, never made.
+    private static void RequireFolder(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            throw new ToolInputException(File.Exists(folder)
+                ? $"{folder}: is a file, not a content folder"
+                : $"{folder}: no such content folder; the stage tables are written into an existing one");
+        }
     }
 }

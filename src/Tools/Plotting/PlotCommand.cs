@@ -1,5 +1,6 @@
 using Tamblin.Tools.Cli;
 using Tamblin.Tools.Content;
+using Tamblin.Tools.Files;
 
 namespace Tamblin.Tools.Plotting;
 
@@ -22,8 +23,7 @@ internal sealed class PlotCommand : IToolCommand
         var path = options.Positional[1];
         try
         {
-            using var file = File.Create(path);
-            PngWriter.Write(file, canvas);
+            AtomicFile.Write(path, file => PngWriter.Write(file, canvas));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -3,6 +3,7 @@ using System.Text;
 using CsvHelper;
 using Tamblin.Content.Format;
 using Tamblin.Content.Format.Schema;
+using Tamblin.Tools.Files;
 
 namespace Tamblin.Tools.Publishing;
 
@@ -29,16 +30,15 @@ internal static class CsvTableReader
     /// <summary>The table in the file at <paramref name="path"/>, named <paramref name="shownPath"/> in problems, or null.</summary>
     public static AuthoredTable? Read(string path, string shownPath, MasterTableSchema schema, ContentProblems problems)
     {
-        byte[] bytes;
+        if (InputFile.TryRead(path, InputFile.MaxTableBytes, "table", out var problem) is not { } bytes)
+        {
+            problems.Add(shownPath, problem!);
+            return null;
+        }
+
         try
         {
-            bytes = File.ReadAllBytes(path);
             _strictUtf8.GetCharCount(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(shownPath, $"cannot be read ({e.Message})");
-            return null;
         }
         catch (DecoderFallbackException)
         {

@@ -1,5 +1,6 @@
 using Tamblin.Content.Format;
 using Tamblin.Content.Format.RemoteConfig;
+using Tamblin.Tools.Files;
 
 namespace Tamblin.Tools.Publishing;
 
@@ -28,7 +29,12 @@ internal static class RemoteConfigContent
         }
 
         var shown = Path.Combine(contentPath, ContentFile).Replace('\\', '/');
-        var bytes = File.ReadAllBytes(path);
+        if (InputFile.TryRead(path, InputFile.MaxConfigBytes, "remote config", out var problem) is not { } bytes)
+        {
+            problems.Add(shown, problem!);
+            return null;
+        }
+
         RemoteConfigDocument document;
         try
         {

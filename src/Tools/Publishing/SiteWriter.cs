@@ -1,5 +1,6 @@
 using Tamblin.Content.Format;
 using Tamblin.Tools.Cli;
+using Tamblin.Tools.Files;
 
 namespace Tamblin.Tools.Publishing;
 
@@ -67,10 +68,7 @@ internal static class SiteWriter
                 return;
             }
 
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temporary = path + ".tmp";
-            File.WriteAllBytes(temporary, remoteConfig);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, stream => stream.Write(remoteConfig));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

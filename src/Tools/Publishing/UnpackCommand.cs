@@ -2,6 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tamblin.Content.Format;
 using Tamblin.Tools.Cli;
+using Tamblin.Tools.Files;
 
 namespace Tamblin.Tools.Publishing;
 
@@ -20,7 +21,7 @@ internal sealed class UnpackCommand : IToolCommand
         string json;
         try
         {
-            json = MasterDocumentArchive.Unpack(File.ReadAllBytes(args[0]));
+            json = MasterDocumentArchive.Unpack(InputFile.ReadAllBytes(args[0], MasterDocumentSettings.DefaultMaxEntryBytes, "document archive"));
             using var parsed = JsonDocument.Parse(json);
             using var buffer = new MemoryStream();
             using (var writer = new Utf8JsonWriter(buffer, _indented))
@@ -32,7 +33,7 @@ internal sealed class UnpackCommand : IToolCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ToolInputException($"{args[0]}: cannot read the file ({e.Message})");
+            throw new ToolInputException($"{args[0]}: cannot read the document archive ({e.Message})");
         }
         catch (MasterDocumentException e)
         {

@@ -1,7 +1,6 @@
 using Slidora.Core.Play;
 using Slidora.Core.Model.CalculateResult.PlayerGimmick;
 using Slidora.Define;
-using Slidora.Model;
 using Tamblin.Tools.Cli;
 
 namespace Tamblin.Tools.Stage;
@@ -25,22 +24,9 @@ internal sealed class ItemCommand : IToolCommand
         var squareId = CommandArguments.SquareId(args[2]);
         var board = LayoutFile.LoadBoard(args[1]);
 
-        EnsureValidTarget(board, item, squareId);
+        SquareTarget.ForItem(board, item, squareId);
         var result = new CalculateUsePlayerGimmickResultModel().GetResult(item, board.CurrentStageData, squareId);
         StageResultApplier.Apply(board, result);
         JsonOutput.WriteResultAndBoard(output, writer => ResultJson.Write(writer, result), board);
-    }
-
-    private static void EnsureValidTarget(StageModel board, PlayerGimmickType item, int squareId)
-    {
-        var valid = item == PlayerGimmickType.Bomb
-            ? board.IsValidPlayerBombSquare(squareId)
-            : board.IsValidPlayerHammerSquare(squareId);
-        if (!valid)
-        {
-            var needs = item == PlayerGimmickType.Bomb ? "an empty cell (Foundation)" : "a piece";
-            throw new ToolInputException(
-                $"Square {squareId} is not a valid target for the {item.ToString().ToLowerInvariant()}: it needs {needs}, and square {squareId} is {board.GetSquareType(squareId)}.");
-        }
     }
 }

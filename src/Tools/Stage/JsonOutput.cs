@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tamblin.Tools.Files;
 
 namespace Tamblin.Tools.Stage;
 
@@ -8,8 +9,12 @@ internal static class JsonOutput
 {
     public static void Write(TextWriter output, Action<Utf8JsonWriter> write) => output.WriteLine(Render(write));
 
-    /// <summary>Writes the document, then a new line, to a file.</summary>
-    public static void WriteFile(string path, Action<Utf8JsonWriter> write) => File.WriteAllText(path, Render(write) + "\n");
+    /// <summary>Writes the document, then a new line, to a file, replacing it whole.</summary>
+    public static void WriteFile(string path, Action<Utf8JsonWriter> write)
+    {
+        var bytes = Encoding.UTF8.GetBytes(Render(write) + "\n");
+        AtomicFile.Write(path, file => file.Write(bytes));
+    }
 
     private static string Render(Action<Utf8JsonWriter> write)
     {

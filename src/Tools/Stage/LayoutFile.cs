@@ -1,8 +1,10 @@
+using System.Text;
 using System.Text.Json;
 using Slidora.Define;
 using Slidora.Layout;
 using Slidora.Model;
 using Tamblin.Tools.Cli;
+using Tamblin.Tools.Files;
 
 namespace Tamblin.Tools.Stage;
 
@@ -69,16 +71,11 @@ internal sealed class LayoutFile : IStageLayoutSource
         }
     }
 
+    // Read as File.ReadAllText reads (UTF-8, or what a byte-order mark says), after the size check.
     private static string ReadText(string path)
     {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new ToolInputException($"{path}: cannot read the layout file ({e.Message})");
-        }
+        using var reader = new StreamReader(new MemoryStream(InputFile.ReadAllBytes(path, InputFile.MaxLayoutBytes, "layout file")), Encoding.UTF8);
+        return reader.ReadToEnd();
     }
 
     private static StageContentRow ParseRow(string path, JsonElement row, int rowIndex)

@@ -28,7 +28,13 @@ internal sealed class PlayCommand : IToolCommand
             ? parsed
             : throw new ToolUsageException($"\"{args[2]}\" is not a move limit (a whole number from 0).");
         var taps = args.Skip(3).Select(CommandArguments.SquareId).ToList();
-        using var attempt = new PuzzleAttempt(LayoutFile.LoadBoard(args[0]), limit);
+        var board = LayoutFile.LoadBoard(args[0]);
+        foreach (var tap in taps)
+        {
+            SquareTarget.OnBoard(board, tap);
+        }
+
+        using var attempt = new PuzzleAttempt(board, limit);
 
         var steps = taps.Select(attempt.Tap).ToList();
         JsonOutput.Write(output, writer =>

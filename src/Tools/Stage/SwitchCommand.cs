@@ -17,7 +17,7 @@ internal sealed class SwitchCommand : IToolCommand
         var squareId = CommandArguments.SquareId(args[1]);
         var board = LayoutFile.LoadBoard(args[0]);
 
-        var result = new CalculateOnTapGimmickResultModel().GetResult(board.CurrentStageData, board.GetSquareModel(squareId));
+        var result = new CalculateOnTapGimmickResultModel().GetResult(board.CurrentStageData, SquareTarget.Switch(board, squareId));
         StageResultApplier.Apply(board, result);
         JsonOutput.WriteResultAndBoard(output, writer => ResultJson.Write(writer, result), board);
     }

@@ -18,7 +18,7 @@ internal sealed class TapCommand : IToolCommand
         var board = LayoutFile.LoadBoard(args[0]);
 
         var result = new CalculateOnTapPieceResultModel()
-            .GetResult(board.CurrentStageData, board.GetSquareModel(squareId), successContinuousCount: 0);
+            .GetResult(board.CurrentStageData, SquareTarget.Piece(board, squareId), successContinuousCount: 0);
         StageResultApplier.Apply(board, result);
         JsonOutput.WriteResultAndBoard(output, writer => ResultJson.Write(writer, result), board);
     }

@@ -36,7 +36,7 @@ public class PuzzleAttemptTests
         // An empty cell is not tapped; the switch spends a move carrying the piece below it, and then blocks it.
         {
             [[11], [1], [101], [1], [2]], 3, [4, 2, 4],
-            ["ignored: nothing to tap on a Foundation square", "Reverse", "Fail"], GameStateType.Playing, 1
+            ["ignored: nothing to tap: the square is an empty cell", "Reverse", "Fail"], GameStateType.Playing, 1
         },
         { [[11]], 0, [0], ["ignored: no move left"], GameStateType.Playing, 0 },
     };

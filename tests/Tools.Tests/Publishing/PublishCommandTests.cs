@@ -97,7 +97,7 @@ public sealed class PublishCommandTests : IDisposable
 
     [Theory]
     [InlineData("not a zip archive", "not a readable zip archive")]
-    [InlineData(null, "cannot read the file")]
+    [InlineData(null, "cannot read the document archive")]
     public void Unpack_of_a_broken_or_missing_file_exits_1_with_the_reason(string? text, string reason)
     {
         var path = Path.Combine(_content.Content, "broken.zip");

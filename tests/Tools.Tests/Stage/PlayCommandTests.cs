@@ -45,7 +45,7 @@ public sealed class PlayCommandTests : IDisposable
         var json = ToolRun.Json("play", _tool.Layout(LockedBehind), "--limit", "3", "4", "2", "0");
 
         var reasons = json.GetProperty("steps").EnumerateArray().Take(2).Select(step => step.GetProperty("ignored").GetString()).ToList();
-        Assert.Equal(["the piece is locked for 1 more move(s)", "nothing to tap on a Foundation square"], reasons);
+        Assert.Equal(["the piece is locked for 1 more move(s)", "nothing to tap: the square is an empty cell"], reasons);
         var board = json.GetProperty("end").GetProperty("board");
         Assert.Equal("Foundation", ToolRun.Square(board, 0).GetProperty("type").GetString());
         Assert.Equal(0, ToolRun.Square(board, 4).GetProperty("countDown").GetInt32());

@@ -50,7 +50,7 @@ public sealed class PuzzleAttempt : IDisposable
                 AttemptStep.Ignored(squareId, $"the piece is locked for {square.PieceModel!.CountDownNumber} more move(s)"),
             SquareType.Piece => TapPiece(square),
             SquareType.Gimmick when square.GimmickModel?.GimmickType is GimmickType.Reverse or GimmickType.TripleReverse => TapSwitch(square),
-            _ => AttemptStep.Ignored(squareId, $"nothing to tap on a {DescribeSquare(square)} square"),
+            _ => AttemptStep.Ignored(squareId, $"nothing to tap: the square is {SquareDescription.Of(square)}"),
         };
     }
 
@@ -109,7 +109,4 @@ public sealed class PuzzleAttempt : IDisposable
             GameState.ChangeState(GameStateType.Fail);
         }
     }
-
-    private static string DescribeSquare(SquareModel square) =>
-        square.SquareType == SquareType.Gimmick && square.GimmickModel is { } gimmick ? $"{gimmick.GimmickType} gimmick" : square.SquareType.ToString();
 }
