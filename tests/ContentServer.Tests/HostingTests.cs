@@ -126,7 +126,7 @@ public sealed class HostingTests : IDisposable
         Assert.Equal("", error.ToString());
     }
 
-    public static TheoryData<string> StartFailures => new() { "missing root", "taken port" };
+    public static TheoryData<string> StartFailures => new() { "missing root", "data a file", "taken port" };
 
     /// <summary>The program as a person runs it: a server that cannot start says why in one line and exits with 1.</summary>
     [Theory]
@@ -135,10 +135,15 @@ public sealed class HostingTests : IDisposable
     {
         await using var first = await ContentServerHost.StartLoopbackAsync(_site.Root, _site.DataPath);
         var missing = Path.Combine(_site.Root, "missing");
-        var (args, expected) = failure == "missing root"
-            ? (new[] { "--root", missing, "--port", "0" }, $"The folder to serve, \"{missing}\", does not exist.")
-            : (new[] { "--root", _site.Root, "--data", _site.DataPath, "--port", $"{first.Port}" },
-                $"Failed to bind to address http://127.0.0.1:{first.Port}: address already in use.");
+        var file = Path.Combine(Path.GetDirectoryName(_site.Root)!, "data-file");
+        File.WriteAllText(file, "");
+        var (args, expected) = failure switch
+        {
+            "missing root" => (new[] { "--root", missing, "--port", "0" }, $"The folder to serve, \"{missing}\", does not exist."),
+            "data a file" => (["--root", _site.Root, "--data", file, "--port", "0"], $"The data folder \"{file}\" is a file."),
+            _ => (["--root", _site.Root, "--data", _site.DataPath, "--port", $"{first.Port}"],
+                $"Failed to bind to address http://127.0.0.1:{first.Port}: address already in use."),
+        };
 
         var (exitCode, output, error) = await ServerProcess.RunAsync(args);
 

@@ -102,6 +102,11 @@ public static class ContentServerApp
     private static string ValidateDataPath(ContentServerOptions options, string root)
     {
         var data = Path.GetFullPath(options.DataPath);
+        if (File.Exists(data))
+        {
+            throw new ArgumentException($"The data folder \"{data}\" is a file.");
+        }
+
         var realData = RealPath.Resolve(data);
         var realRoot = RealPath.Resolve(root);
         if (realData is null || realRoot is null || RealPath.IsWithin(realRoot, realData))

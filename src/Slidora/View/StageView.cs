@@ -71,8 +71,10 @@ public sealed class StageView : Component
         }
     }
 
-    public SquareView GetSquareView(int uniqueId) =>
-        _squares.FirstOrDefault(square => square.UniqueId == uniqueId) ?? throw new InvalidOperationException("Square not found");
+    public SquareView GetSquareView(int uniqueId) => FindSquareView(uniqueId) ?? throw new InvalidOperationException("Square not found");
+
+    /// <summary>The view of the square with that id, or null when the board has none.</summary>
+    public SquareView? FindSquareView(int uniqueId) => _squares.FirstOrDefault(square => square.UniqueId == uniqueId);
 
     /// <summary>The square views of the ids, in their order; an id without a view is skipped.</summary>
     public List<SquareView> GetBombTargetSquareViews(IEnumerable<int> targetIds) =>

@@ -168,7 +168,7 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
         }
 
         var square = PressSquare(model, _moves[_next]);
-        _watch = square.PieceView is { } piece ? (piece.Node, piece.Node.Position, -1) : null;
+        _watch = square?.PieceView is { } piece ? (piece.Node, piece.Node.Position, -1) : null;
         _expectedRemain = remain - 1;
         _next++;
     }
@@ -187,10 +187,15 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
         }
     }
 
-    /// <summary>Presses a square's piece, or its switch or cell.</summary>
-    private SquareView PressSquare(SlidoraGameModel model, int squareId)
+    /// <summary>Presses a square's piece, or its switch or cell; a square the board lacks ends the run with its reason.</summary>
+    private SquareView? PressSquare(SlidoraGameModel model, int squareId)
     {
-        var square = world.Scenes.FindObjectOfType<StageView>()!.GetSquareView(squareId);
+        if (world.Scenes.FindObjectOfType<StageView>()!.FindSquareView(squareId) is not { } square)
+        {
+            Failure ??= $"Stage {model.Stage.StageLevel}: square {squareId} is not on this board.";
+            return null;
+        }
+
         var camera = BoardLabelLayer.I!.Camera;
         var isPiece = model.Stage.GetSquareType(square.UniqueId) == SquareType.Piece;
         var point = isPiece ? square.PieceView!.Node.Position : square.Transform.Position + new Vector3(0, 0.3f, 0);

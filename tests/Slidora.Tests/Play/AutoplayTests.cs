@@ -21,24 +21,43 @@ public sealed class AutoplayTests
     {
         using var world = PuzzleWorld.Open(Stages.ContentFolder(), null, firstLevel);
         var plans = Enumerable.Range(firstLevel, stageCount).ToDictionary(level => level, SolvedStage.Moves);
-        using var host = new HeadlessHost();
-        SceneTransition.RemoveCurtain();
         var services = new BenchGameServices();
-        PuzzleSceneSetup.Register(host.World, services);
-        host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
-        var player = new AutoPlayer(host.World, new TapPointer(host.World, host.SetPointer), level => plans[level]);
 
-        for (var frame = 0; frame < MaxFrames && player.ClearedStages < stageCount && player.Failure is null; frame++)
-        {
-            player.BeforeFrame();
-            host.Step();
-            player.AfterFrame();
-        }
+        var player = Play(services, level => plans[level], until: autoplay => autoplay.ClearedStages == stageCount);
 
         Assert.Null(player.Failure);
         Assert.Equal((stageCount, 0), (player.ClearedStages, services.StageFails));
         Assert.Equal(firstLevel + stageCount, InGameProgressService.I.NormalStageLevel);
         Assert.NotEmpty(player.TapToMotionFrames);
         Assert.All(player.TapToMotionFrames, frames => Assert.InRange(frames, 0, 1));
+    }
+
+    [Fact]
+    public void A_planned_square_the_board_lacks_ends_the_run_with_its_reason()
+    {
+        using var world = PuzzleWorld.Open(Stages.ContentFolder(), null, 2);
+
+        var player = Play(new BenchGameServices(), _ => [999], until: _ => false);
+
+        Assert.Equal("Stage 2: square 999 is not on this board.", player.Failure);
+    }
+
+    // Steps the puzzle scene under autoplay until the condition holds, the player fails or the frames run out.
+    private static AutoPlayer Play(BenchGameServices services, Func<int, IReadOnlyList<int>> plans, Func<AutoPlayer, bool> until)
+    {
+        using var host = new HeadlessHost();
+        SceneTransition.RemoveCurtain();
+        PuzzleSceneSetup.Register(host.World, services);
+        host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
+        var player = new AutoPlayer(host.World, new TapPointer(host.World, host.SetPointer), plans);
+
+        for (var frame = 0; frame < MaxFrames && !until(player) && player.Failure is null; frame++)
+        {
+            player.BeforeFrame();
+            host.Step();
+            player.AfterFrame();
+        }
+
+        return player;
     }
 }
