@@ -12,7 +12,7 @@ namespace Tamblin.Platform.Store;
 /// </summary>
 internal static class AtomicJsonFile
 {
-    public const string UnreadableMarker = ".unreadable-";
+    private const string UnreadableMarker = ".unreadable-";
 
     // A value the types do not allow (a transaction without its id, a null list) makes the file unreadable, not a crash later.
     private static readonly JsonSerializerOptions _json = new()

@@ -132,8 +132,9 @@ public sealed class Purchaser(IStore? store) : IStoreListener
             {
                 store!.InitiatePurchase(product);
             }
-            catch (InvalidOperationException)
+            catch (Exception e) when (e is not OperationCanceledException)
             {
+                Log.Error($"The store could not start the purchase of {productId}: {e.Message}");
                 Fail(product, productId, PurchaseFailureReason.Unknown, "Unknown Error");
             }
         }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Tamblin.Engine.Storage;
 
 namespace Tamblin.Shared.Utility.KV;
 
@@ -39,17 +40,9 @@ public static class KeyValueFileFormat
         return file;
     }
 
-    /// <summary>Writes the entries to <paramref name="path"/>, creating its folder.</summary>
-    public static void WriteFile(string path, ReadOnlySpan<byte> key, IReadOnlyDictionary<string, string> entries)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        File.WriteAllBytes(path, Write(key, entries));
-    }
+    /// <summary>Replaces the file at <paramref name="path"/> whole with the entries (<see cref="AtomicFile"/>), creating its folder.</summary>
+    public static void WriteFile(string path, ReadOnlySpan<byte> key, IReadOnlyDictionary<string, string> entries) =>
+        AtomicFile.WriteAllBytes(path, Write(key, entries));
 
     /// <summary>Decrypts a file's bytes.</summary>
     /// <returns>The entries, or null when the bytes are not this format, were changed, or need another key.</returns>

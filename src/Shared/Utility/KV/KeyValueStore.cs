@@ -1,5 +1,4 @@
 using Tamblin.Engine.Diagnostics;
-using Tamblin.Engine.Storage;
 
 namespace Tamblin.Shared.Utility.KV;
 
@@ -47,7 +46,7 @@ public sealed class KeyValueStore
         entries[entry.Name] = value;
         try
         {
-            AtomicFile.WriteAllBytes(path, KeyValueFileFormat.Write(_key, entries));
+            KeyValueFileFormat.WriteFile(path, _key, entries);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -135,6 +135,19 @@ public sealed class PurchaseFlowTests(OpenGame game) : PurchaseWorld(game)
     }
 
     [Fact]
+    public async Task A_store_that_throws_as_the_purchase_starts_fails_it_with_0_and_records_StoreFailed()
+    {
+        await Connect();
+        Store.Throws = StoreCall.InitiatePurchase;
+
+        Service.Purchase(Product(Gems), _outcomes.Success, _outcomes.Failure);
+
+        Assert.Equal(["0"], _outcomes.All);
+        Assert.Equal([(PurchaseStatus.StoreFailed, "0")], SavedRows());
+        Assert.False(Service.IsPurchaseProcessing);
+    }
+
+    [Fact]
     public async Task A_deferred_purchase_succeeds_at_once_and_is_granted_when_the_payment_completes_later()
     {
         await Connect();

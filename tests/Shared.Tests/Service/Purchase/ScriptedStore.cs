@@ -93,7 +93,11 @@ internal sealed class ScriptedStore : IStore
         Listener.OnPurchaseDeferred(product);
     }
 
-    public void InitiatePurchase(StoreProduct product) => Purchases.Add(product.Id);
+    public void InitiatePurchase(StoreProduct product)
+    {
+        ThrowIf(StoreCall.InitiatePurchase);
+        Purchases.Add(product.Id);
+    }
 
     public void ConfirmPendingPurchase(StoreProduct product)
     {
@@ -131,7 +135,7 @@ internal sealed class ScriptedStore : IStore
     {
         if (Throws == call)
         {
-            throw new InvalidOperationException($"The store service is gone ({call})");
+            throw new TimeoutException($"The store service did not answer ({call})");
         }
     }
 

@@ -5,6 +5,7 @@ public enum StoreCall
 {
     None,
     Initialize,
+    InitiatePurchase,
     ConfirmPendingPurchase,
     RestoreTransactions,
     RefreshAppReceipt,
