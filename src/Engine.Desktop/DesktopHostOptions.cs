@@ -25,8 +25,10 @@ public sealed record DesktopHostOptions
     /// <summary>Keeps a <see cref="FrameStat"/> per frame in <see cref="DesktopHost.FrameStats"/>.</summary>
     public bool RecordFrameStats { get; init; }
 
-    /// <summary>Multisample anti-aliasing (4x): smoother edges, slower frames on software renderers.</summary>
-    public bool Msaa { get; init; }
+    /// <summary>
+    /// Asks for 4x multisample anti-aliasing (smooth hex edges); a driver that offers none gives a window without it.
+    /// </summary>
+    public bool Msaa { get; init; } = true;
 
     /// <summary>Opens the sound device (falling back to silence); off, the game is silent from the start.</summary>
     public bool Audio { get; init; } = true;

@@ -11,7 +11,8 @@ namespace Tamblin.Engine.Desktop.Rendering;
 internal sealed class FontAtlas : IDisposable
 {
     private const int AtlasSize = 72;
-    private const int SolidBlock = 0x2588;
+    // A filled square that fits inside the em at the atlas size (the full block U+2588 is taller than that, and raylib warns).
+    private const int SolidSquare = 0x25A0;
 
     private readonly bool _owned;
 
@@ -19,7 +20,7 @@ internal sealed class FontAtlas : IDisposable
     {
         if (trueTypeFile is not null)
         {
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2026, 0x00D7, 0x2605, 0x2192, 0x2713, 0x266A, 0x224B, 0x21BB, 0x2302, 0x25B6, 0x2699, SolidBlock]).ToArray();
+            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2026, 0x00D7, 0x2605, 0x2192, 0x2713, 0x266A, 0x224B, 0x21BB, 0x2302, 0x25B6, 0x2699, SolidSquare]).ToArray();
             var font = Raylib.LoadFontEx(trueTypeFile, AtlasSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
@@ -56,11 +57,11 @@ internal sealed class FontAtlas : IDisposable
         }
     }
 
-    /// <summary>Points raylib's shape drawing at the middle of the solid block glyph, which is white in the atlas.</summary>
+    /// <summary>Points raylib's shape drawing at the middle of the filled square glyph, which is white in the atlas.</summary>
     private static unsafe void UseSolidPatchForShapes(Font font)
     {
-        var index = Raylib.GetGlyphIndex(font, SolidBlock);
-        if (font.Glyphs[index].Value != SolidBlock)
+        var index = Raylib.GetGlyphIndex(font, SolidSquare);
+        if (font.Glyphs[index].Value != SolidSquare)
         {
             return;
         }

@@ -19,6 +19,7 @@ namespace Tamblin.Engine.Desktop.Rendering;
 internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposable
 {
     private const int CornerSegments = 8;
+    private const int RingSegments = 64;
 
     // Each try of a text that does not fit draws it this much smaller.
     private const float ShrinkStep = 0.9f;
@@ -161,16 +162,43 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
                 break;
             case ImageShape.Ellipse:
                 var centre = rect.Position + rect.Size / 2;
-                var (rx, ry) = (rect.Width / 2, rect.Height / 2);
+                var radii = rect.Size / 2;
                 if (outlined)
                 {
-                    Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rx, ry, outline);
-                    (rx, ry) = (MathF.Max(0, rx - outlineWidth), MathF.Max(0, ry - outlineWidth));
+                    var inner = Vector2.Max(Vector2.Zero, radii - new Vector2(outlineWidth));
+                    DrawEllipseRing(centre, inner, radii, outline);
+                    radii = inner;
                 }
 
-                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rx, ry, fill);
+                if (fill.A > 0)
+                {
+                    Raylib.DrawEllipse((int)centre.X, (int)centre.Y, radii.X, radii.Y, fill);
+                }
+
                 break;
         }
+    }
+
+    /// <summary>The band between two ellipses round one centre, so that what lies inside the inner one shows through.</summary>
+    private static void DrawEllipseRing(Vector2 centre, Vector2 inner, Vector2 outer, Raylib_cs.Color color)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i < RingSegments; i++)
+        {
+            var (from, to) = (i * MathF.Tau / RingSegments, (i + 1) * MathF.Tau / RingSegments);
+            var (a, b) = (new Vector2(MathF.Cos(from), MathF.Sin(from)), new Vector2(MathF.Cos(to), MathF.Sin(to)));
+            Vertex(centre + b * outer);
+            Vertex(centre + a * outer);
+            Vertex(centre + a * inner);
+            Vertex(centre + b * inner);
+            Vertex(centre + b * outer);
+            Vertex(centre + a * inner);
+        }
+
+        Rlgl.End();
+
+        static void Vertex(Vector2 point) => Rlgl.Vertex2f(point.X, point.Y);
     }
 
     private void DrawText(Text text, float alpha)

@@ -7,14 +7,14 @@ using Tamblin.Shared.UI.Theme;
 
 namespace Tamblin.Platform.Ads;
 
-/// <summary>A banner (640 x 100, full width) or medium rectangle (300 x 250) as the desktop shows it, hidden until shown.</summary>
+/// <summary>A banner (full width) or medium rectangle as the desktop shows it, at its layout size, hidden until shown.</summary>
 public static class AdViewStrip
 {
     private const float ScreenHalfHeight = 568;
 
     public static GameObject Build(Transform canvas, string adUnitId, AdViewFormat format, BannerPosition position)
     {
-        var size = format == AdViewFormat.Banner ? new Vector2(640, 100) : new Vector2(300, 250);
+        var size = AdViewLayout.SizeOf(format);
         var y = position switch
         {
             BannerPosition.TopCenter => -ScreenHalfHeight + size.Y / 2,

@@ -18,7 +18,7 @@ public sealed class DesktopMaxSdk : IMaxSdk
     public const int FullScreenSortOrder = 350;
 
     /// <summary>Under the popups.</summary>
-    public const int AdViewSortOrder = 90;
+    public const int AdViewSortOrder = AdViewLayout.SortOrder;
 
     public const string NetworkName = "Desktop";
 

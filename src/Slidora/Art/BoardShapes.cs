@@ -69,14 +69,6 @@ public static class BoardShapes
 
     public static readonly MeshShape HammerBand = new BoxShape(0.12f, 0.32f, 0.32f);
 
-    public static readonly MeshShape FingerShaft = new CylinderShape(0.085f, 0.42f, 14);
-
-    public static readonly MeshShape FingerTip = new SphereShape(0.085f, 6, 12);
-
-    public static readonly MeshShape FingerPalm = new BoxShape(0.3f, 0.28f, 0.2f);
-
-    public static readonly MeshShape FingerCuff = new BoxShape(0.34f, 0.1f, 0.24f);
-
     /// <summary>A bar of the given length along z, standing on its origin.</summary>
     public static MeshShape Bar(float length) => new BoxShape(0.16f, 0.05f, length);
 

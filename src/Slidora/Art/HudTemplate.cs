@@ -1,9 +1,12 @@
 using System.Numerics;
 using Slidora.UI;
 using Slidora.View.Tutorial;
+using Tamblin.Engine.Core;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
+using Tamblin.Shared.Native.Ads;
+using Tamblin.Shared.UI.Kit;
 using Tamblin.Shared.UI.Theme;
 
 namespace Slidora.Art;
@@ -15,10 +18,17 @@ namespace Slidora.Art;
 public static class HudTemplate
 {
     public const int HudSortOrder = 10;
-    public const int TutorialSortOrder = 20;
+
+    /// <summary>Over the banner, so that the tutorial's dimming covers it too; under the popups.</summary>
+    public const int TutorialSortOrder = AdViewLayout.SortOrder + 5;
     private const float ItemButtonSize = 132;
-    public static readonly Vector2 HammerButtonCentre = new(200, 1000);
-    public static readonly Vector2 BombButtonCentre = new(440, 1000);
+
+    // The ring stays clear of the button at the pulse's smallest (0.85 of this).
+    private const float SpotlightRadius = 92;
+    private const float BottomRowCentreY = 1000;
+    private const float BottomRowHeight = 140;
+    public static readonly Vector2 HammerButtonCentre = new(200, BottomRowCentreY);
+    public static readonly Vector2 BombButtonCentre = new(440, BottomRowCentreY);
 
     public static (UIView Hud, PlayerGimmickUsageUIView Usage, TutorialView Tutorial) Build(Transform parent)
     {
@@ -31,6 +41,7 @@ public static class HudTemplate
         moves.OutlineColor = UiTheme.PaperEdge;
         moves.OutlineWidth = 3;
         var movesText = UiFactory.Label("RemainMoveCountText", moves.Transform, "", 32, Color.Black, new Vector2(232, 60));
+        var bottomRow = BottomRow(root.Transform);
         var hud = canvas.GameObject.AddComponent<UIView>();
         hud.Setup(new HudParts(
             root.GameObject,
@@ -38,8 +49,8 @@ public static class HudTemplate
             movesText,
             RoundButton(root.Transform, "HomeButton", "⌂", new Vector2(58, 62)),
             RoundButton(root.Transform, "RetryButton", "↻", new Vector2(582, 62)),
-            ItemButton(root.Transform, "BombButton", BombButtonCentre, UiArt.BombIcon),
-            ItemButton(root.Transform, "HammerButton", HammerButtonCentre, UiArt.HammerIcon)));
+            ItemButton(bottomRow.Transform, "BombButton", BombButtonCentre, UiArt.BombIcon),
+            ItemButton(bottomRow.Transform, "HammerButton", HammerButtonCentre, UiArt.HammerIcon)));
         var usage = UsageBar(canvas.Transform);
         var tutorialCanvas = Canvas.Create("Tutorial", TutorialSortOrder, parent);
         var tutorial = tutorialCanvas.GameObject.AddComponent<TutorialView>();
@@ -48,7 +59,22 @@ public static class HudTemplate
     }
 
     /// <summary>A position measured from the canvas's top-left corner, as the elements' centres are given.</summary>
-    private static Vector2 At(Vector2 fromTopLeft) => fromTopLeft - Tamblin.Engine.Core.ScreenInfo.ReferenceResolution / 2;
+    private static Vector2 At(Vector2 fromTopLeft) => fromTopLeft - ScreenInfo.ReferenceResolution / 2;
+
+    /// <summary>
+    /// The strip along the bottom that holds the item buttons, kept above the banner. Its children are placed by their
+    /// centres on the screen, as the rest of the HUD (see <see cref="InBottomRow"/>).
+    /// </summary>
+    private static RectTransform BottomRow(Transform root)
+    {
+        var row = UiFactory.Element("BottomRow", root, new Vector2(ScreenInfo.ReferenceResolution.X, BottomRowHeight),
+            At(new Vector2(ScreenInfo.ReferenceResolution.X / 2, BottomRowCentreY)));
+        row.GameObject.AddComponent<AboveBanner>();
+        return row;
+    }
+
+    /// <summary>A screen position (from the top left) as a position inside the bottom row.</summary>
+    private static Vector2 InBottomRow(Vector2 fromTopLeft) => fromTopLeft - new Vector2(ScreenInfo.ReferenceResolution.X / 2, BottomRowCentreY);
 
     private static Button RoundButton(Transform parent, string name, string glyph, Vector2 centre)
     {
@@ -62,7 +88,7 @@ public static class HudTemplate
 
     private static PlayerItemButton ItemButton(Transform parent, string name, Vector2 centre, Func<Transform, float, GameObject> icon)
     {
-        var rect = UiFactory.Element(name, parent, new Vector2(ItemButtonSize, ItemButtonSize), At(centre));
+        var rect = UiFactory.Element(name, parent, new Vector2(ItemButtonSize, ItemButtonSize), InBottomRow(centre));
         var face = UiFactory.Fill(rect, UiTheme.Paper, ImageShape.Ellipse);
         face.OutlineColor = SlidoraPalette.SwitchBody;
         face.OutlineWidth = 6;
@@ -88,8 +114,9 @@ public static class HudTemplate
 
     private static PlayerGimmickUsageUIView UsageBar(Transform canvas)
     {
-        var bar = UiArt.Shape(canvas, "UsageBar", new Vector2(590, 116), At(new Vector2(320, 1000)), new Color(0.06f, 0.08f, 0.16f, 0.88f),
+        var bar = UiArt.Shape(canvas, "UsageBar", new Vector2(590, 116), At(new Vector2(320, BottomRowCentreY)), new Color(0.06f, 0.08f, 0.16f, 0.88f),
             radius: 58);
+        bar.GameObject.AddComponent<AboveBanner>();
         bar.OutlineColor = SlidoraPalette.SwitchBody;
         bar.OutlineWidth = 4;
         var badge = UiArt.Shape(bar.Transform, "ItemIcon", new Vector2(92, 92), new Vector2(-236, 0), UiTheme.Paper, ImageShape.Ellipse);
@@ -103,30 +130,38 @@ public static class HudTemplate
         return usage;
     }
 
-    /// <summary>Dims the screen around a button, leaving the button itself free to press, with a finger pointing at it.</summary>
+    /// <summary>
+    /// Dims the whole screen, the banner's strip too, except a round spotlight on a button, which stays free to press;
+    /// a gold ring inside the spotlight and the pointing hand above the button pulse together. The spotlight follows the
+    /// button above the banner. Four clear panels round the spotlight take the presses that miss the button.
+    /// </summary>
     private static TutorialMask Mask(Transform canvas, string name, Vector2 centre)
     {
         var mask = UiFactory.FullScreen(name, canvas);
-        var half = ItemButtonSize / 2 + 10;
-        var screen = Tamblin.Engine.Core.ScreenInfo.ReferenceResolution;
-        (Vector2 Min, Vector2 Max)[] around =
-        [
-            (Vector2.Zero, new Vector2(screen.X, centre.Y - half)),
-            (new Vector2(0, centre.Y + half), screen),
-            (new Vector2(0, centre.Y - half), new Vector2(centre.X - half, centre.Y + half)),
-            (new Vector2(centre.X + half, centre.Y - half), new Vector2(screen.X, centre.Y + half)),
-        ];
-        foreach (var (min, max) in around)
+        var spotlight = UiFactory.Element("Spotlight", mask.Transform, new Vector2(SpotlightRadius * 2), At(centre));
+        spotlight.GameObject.AddComponent<AboveBanner>();
+        var shadeReach = ScreenInfo.ReferenceResolution.Length() + AdViewLayout.BannerSize.Y;
+        var shade = UiArt.Shape(spotlight.Transform, "Shade", new Vector2(shadeReach * 2), Vector2.Zero, Color.Clear, ImageShape.Ellipse);
+        shade.OutlineColor = UiTheme.Shade;
+        shade.OutlineWidth = shadeReach - SpotlightRadius;
+        foreach (var (size, at) in new[]
+                 {
+                     (new Vector2(shadeReach * 2, shadeReach), new Vector2(0, -(SpotlightRadius + shadeReach / 2))),
+                     (new Vector2(shadeReach * 2, shadeReach), new Vector2(0, SpotlightRadius + shadeReach / 2)),
+                     (new Vector2(shadeReach, SpotlightRadius * 2), new Vector2(-(SpotlightRadius + shadeReach / 2), 0)),
+                     (new Vector2(shadeReach, SpotlightRadius * 2), new Vector2(SpotlightRadius + shadeReach / 2, 0)),
+                 })
         {
-            UiFactory.Fill(UiFactory.Element("Shade", mask.Transform, max - min, At((min + max) / 2)), UiTheme.Shade);
+            UiFactory.Fill(UiFactory.Element("Blocker", spotlight.Transform, size, at), Color.Clear);
         }
 
-        var ring = UiArt.Shape(mask.Transform, "Ring", new Vector2(half * 2, half * 2), At(centre), Color.Clear, ImageShape.Ellipse);
+        var pulse = UiFactory.Element("Pulse", spotlight.Transform, new Vector2(SpotlightRadius * 2), Vector2.Zero);
+        var ring = UiArt.Shape(pulse.Transform, "Ring", new Vector2(SpotlightRadius * 2), Vector2.Zero, Color.Clear, ImageShape.Ellipse);
         ring.OutlineColor = SlidoraPalette.Gold;
-        ring.OutlineWidth = 6;
-        var finger = UiArt.Finger(mask.Transform, At(centre + new Vector2(20, -150)));
+        ring.OutlineWidth = 8;
+        UiArt.Finger(pulse.Transform, new Vector2(0, -ItemButtonSize / 2 - 8) - UiArt.FingerTip);
         var view = mask.GameObject.AddComponent<TutorialMask>();
-        view.Setup(finger.Transform);
+        view.Setup(pulse.Transform);
         mask.GameObject.SetActive(false);
         return view;
     }

@@ -50,24 +50,37 @@ public static class UiArt
         Shape(parent, "Keyhole", new Vector2(8, 12), position + new Vector2(0, 6), UiTheme.Ink, ImageShape.Ellipse);
     }
 
-    /// <summary>A pointing hand, tip down: a finger and a palm, drawn in white with an ink edge.</summary>
+    /// <summary>
+    /// The tutorials' pointing hand, index finger down with its tip at <see cref="FingerTip"/> from the element's centre:
+    /// a white glove with an ink edge, the thumb along the finger, the other three fingers curled under the palm and a
+    /// coral cuff at the wrist. It is what the board's and the item buttons' tutorials both show.
+    /// </summary>
     public static GameObject Finger(Transform parent, Vector2 position)
     {
-        var finger = UiFactory.Element("Finger", parent, new Vector2(70, 110), position).GameObject;
+        var hand = UiFactory.Element("Finger", parent, new Vector2(100, 140), position).GameObject;
         foreach (var (name, size, at, radius) in new[]
                  {
-                     ("Shaft", new Vector2(26, 62), new Vector2(-8, 10), 13f),
-                     ("Palm", new Vector2(54, 46), new Vector2(4, -24), 16f),
+                     ("Palm", new Vector2(66, 58), new Vector2(8, -16), 22f),
+                     ("CurledMiddle", new Vector2(22, 26), new Vector2(4, 14), 11f),
+                     ("CurledRing", new Vector2(22, 24), new Vector2(22, 12), 11f),
+                     ("CurledLittle", new Vector2(20, 20), new Vector2(38, 6), 10f),
+                     ("Index", new Vector2(26, 76), new Vector2(-14, 26), 13f),
+                     ("Thumb", new Vector2(20, 42), new Vector2(-34, -8), 10f),
                  })
         {
-            var part = Shape(finger.Transform, name, size, at, SlidoraPalette.Finger, radius: radius);
+            var part = Shape(hand.Transform, name, size, at, SlidoraPalette.Finger, radius: radius);
             part.OutlineColor = UiTheme.Ink;
             part.OutlineWidth = 3;
         }
 
-        Shape(finger.Transform, "Cuff", new Vector2(58, 16), new Vector2(4, -50), SlidoraPalette.FingerCuff, radius: 6);
-        return finger;
+        var cuff = Shape(hand.Transform, "Cuff", new Vector2(72, 20), new Vector2(10, -50), SlidoraPalette.FingerCuff, radius: 8);
+        cuff.OutlineColor = UiTheme.Ink;
+        cuff.OutlineWidth = 3;
+        return hand;
     }
+
+    /// <summary>Where the tip of the <see cref="Finger"/> lies from the hand's centre, in canvas units (y down).</summary>
+    public static readonly Vector2 FingerTip = new(-14, 64);
 
     /// <summary>A cheering face in one of four moods (a grin, a gasp, a smile, star eyes); hidden until picked.</summary>
     public static GameObject Face(Transform parent, int mood, Vector2 position)
