@@ -7,7 +7,7 @@ using Tamblin.PuzzleBench;
 //   dotnet run --project bench/PuzzleBench -- LAYOUT.json --limit N [--autoplay] [--taps S,S,...]
 //   dotnet run -c Release --project bench/PuzzleBench -- --levels FIRST-LAST --autoplay [--shots DIR] [--item hammer|bomb]
 // Options: --content DIR (default: content), --frames N (stop after N frames), --silent (no sound device),
-// --no-msaa (no multisampling, to measure what it costs).
+// --msaa (4x multisampling, to measure what it costs).
 var content = StringOption("--content") ?? "content";
 var layoutPath = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : null;
 var (firstLevel, lastLevel) = Levels(StringOption("--levels") ?? "1-1");
@@ -34,7 +34,7 @@ var options = new DesktopHostOptions
     TargetFps = autoplay ? 0 : 60,
     RecordFrameStats = true,
     Audio = !args.Contains("--silent"),
-    Msaa = !args.Contains("--no-msaa"),
+    Msaa = args.Contains("--msaa"),
     MaxFrames = IntOption("--frames", int.MaxValue),
 };
 using var host = new DesktopHost(options);

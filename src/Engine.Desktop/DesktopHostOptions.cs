@@ -27,8 +27,9 @@ public sealed record DesktopHostOptions
 
     /// <summary>
     /// Asks for 4x multisample anti-aliasing (smooth hex edges); a driver that offers none gives a window without it.
+    /// Off by default: on a software renderer it doubles the time a frame takes to reach the screen.
     /// </summary>
-    public bool Msaa { get; init; } = true;
+    public bool Msaa { get; init; }
 
     /// <summary>Opens the sound device (falling back to silence); off, the game is silent from the start.</summary>
     public bool Audio { get; init; } = true;

@@ -72,16 +72,17 @@ public static class GlobalUITemplate
         var canvas = Canvas.Create("ErrorCanvas", ErrorSortOrder, parent);
         var shade = UiFactory.FullScreen("ErrorPanel", canvas.Transform);
         UiFactory.Fill(shade, UiTheme.Shade);
-        var size = new Vector2(540, 420);
+        // Title, message and button stacked with clear space between them: the message may wrap to its box's height.
+        var size = new Vector2(540, 480);
         var panel = UiFactory.Panel("Panel", shade.Transform, size);
         var badge = UiFactory.Element("Badge", panel.Transform, new Vector2(84, 84), new Vector2(0, -size.Y / 2));
         UiFactory.Fill(badge, UiTheme.Warning, ImageShape.Ellipse);
         UiFactory.Label("Mark", badge.Transform, "!", 52, Color.White, new Vector2(84, 84));
-        var title = UiFactory.Label("Title", panel.Transform, "", UiTheme.TitleSize, UiTheme.Ink, new Vector2(460, 64), new Vector2(0, -110));
-        var desc = UiFactory.Label("Description", panel.Transform, "", UiTheme.BodySize, UiTheme.SoftInk, new Vector2(460, 150), new Vector2(0, 10));
+        var title = UiFactory.Label("Title", panel.Transform, "", UiTheme.TitleSize, UiTheme.Ink, new Vector2(460, 64), new Vector2(0, -140));
+        var desc = UiFactory.Label("Description", panel.Transform, "", UiTheme.BodySize, UiTheme.SoftInk, new Vector2(460, 160), new Vector2(0, -10));
         // A cause shown under a message may be longer than the panel is wide.
         desc.WordWrap = true;
-        var (button, _) = UiFactory.PillButton("Button", panel.Transform, "OK", UiTheme.Accent, new Vector2(260, 84), new Vector2(0, 135));
+        var (button, _) = UiFactory.PillButton("Button", panel.Transform, "OK", UiTheme.Accent, new Vector2(260, 84), new Vector2(0, 160));
         var error = shade.GameObject.AddComponent<ErrorPanel>();
         error.Setup(title, desc, button);
         shade.GameObject.SetActive(false);

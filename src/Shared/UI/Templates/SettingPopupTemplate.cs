@@ -8,8 +8,9 @@ using Tamblin.Shared.UI.Theme;
 namespace Tamblin.Shared.UI.Templates;
 
 /// <summary>
-/// The settings popup: the sound and vibration switches side by side, then the links, the European ones (contact,
-/// data setting) above the terms and privacy row so that the panel keeps its shape when they are hidden.
+/// The settings popup: the sound and vibration switches side by side, then the links right under their captions: terms
+/// and privacy first, then the European ones (contact, data setting), which are hidden elsewhere, so no gap opens
+/// above the links when they are.
 /// </summary>
 public static class SettingPopupTemplate
 {
@@ -25,10 +26,10 @@ public static class SettingPopupTemplate
         var close = UiFactory.CloseButton(content, _panelSize);
         var sound = BuildSwitch("SoundButton", content, "\u266A", "Sound", new Vector2(-120, -85));
         var vibe = BuildSwitch("VibrationButton", content, "\u224B", "Vibration", new Vector2(120, -85));
-        var (contact, _) = UiFactory.LinkButton("ContactUsButton", content, "Contact Us", _linkSize, new Vector2(-126, 135));
-        var (data, _) = UiFactory.LinkButton("DataSettingButton", content, "Data Settings", _linkSize, new Vector2(126, 135));
-        var (terms, _) = UiFactory.LinkButton("TermsButton", content, "Terms of Use", _linkSize, new Vector2(-126, 220));
-        var (privacy, _) = UiFactory.LinkButton("PrivacyPolicyButton", content, "Privacy Policy", _linkSize, new Vector2(126, 220));
+        var (terms, _) = UiFactory.LinkButton("TermsButton", content, "Terms of Use", _linkSize, new Vector2(-126, 125));
+        var (privacy, _) = UiFactory.LinkButton("PrivacyPolicyButton", content, "Privacy Policy", _linkSize, new Vector2(126, 125));
+        var (contact, _) = UiFactory.LinkButton("ContactUsButton", content, "Contact Us", _linkSize, new Vector2(-126, 205));
+        var (data, _) = UiFactory.LinkButton("DataSettingButton", content, "Data Settings", _linkSize, new Vector2(126, 205));
         popup.SetupBase(animator, close);
         popup.Setup(sound, vibe, (terms, privacy, contact, data), UiTheme.Muted);
     }
