@@ -54,7 +54,7 @@ try
     }
 
     var source = new MasterApiDocumentSource();
-    if (await db.Version.Download(source, db.GetMasterDownloadUrl(Env, MasterType.Version), null) == Tamblin.Shared.Database.Master.MasterDownloadResult.Failed)
+    if (await db.Version.Download(source, db.GetMasterDownloadUrl(Env, MasterType.Version)) == Tamblin.Shared.Database.Master.MasterDownloadResult.Failed)
     {
         Console.Error.WriteLine("The version document could not be downloaded.");
         return 1;
@@ -86,7 +86,11 @@ try
         Record("store", watch);
 
         watch.Restart();
-        await db.Game.Download(source, url, failure => Console.Error.WriteLine("The game document could not be downloaded: " + failure.Reason));
+        if (await db.Game.Download(source, url, failure => Console.Error.WriteLine("The game document could not be downloaded or was refused: " + failure.Reason))
+            is not Tamblin.Shared.Database.Master.MasterDownloadResult.Saved)
+        {
+            Console.Error.WriteLine("The game document was not stored.");
+        }
         Record("total (real path)", watch);
         (bytes, stages) = (body.Length, db.Game.StageOrder.Values.Count);
 

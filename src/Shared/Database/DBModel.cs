@@ -125,11 +125,13 @@ public sealed class DBModel : Singleton<DBModel>
 
     /// <summary>
     /// Downloads the version master, then downloads the game master or reads it from the file, and remembers the
-    /// versions seen. A failed download calls <paramref name="onFailed"/> and ends the load, leaving
-    /// <see cref="IsCompleteLoadMasterData"/> false.
+    /// versions seen. A download that fails calls <paramref name="onFailed"/> and ends the load, leaving
+    /// <see cref="IsCompleteLoadMasterData"/> false. A document that arrives but is refused (it cannot be read, or a
+    /// check finds it unfit) leaves the stored master in use, with no version remembered so that the next start tries
+    /// again; only with no stored master to play on does it call <paramref name="onFailed"/>.
     /// </summary>
     /// <param name="env">The master environment.</param>
-    /// <param name="onFailed">Called once, with why, when a download fails or the version master is incomplete.</param>
+    /// <param name="onFailed">Called once, with why, when the load fails.</param>
     /// <returns>True when the master data is loaded.</returns>
     public async Task<bool> LoadMasterData(string env, Action<MasterLoadFailure>? onFailed)
     {
@@ -141,19 +143,14 @@ public sealed class DBModel : Singleton<DBModel>
         }
 
         var versions = VersionService.I;
-        if (await Version.Download(source, GetMasterDownloadUrl(env, MasterType.Version), onFailed) == MasterDownloadResult.Failed)
+        MasterLoadFailure? failure = null;
+        switch (await Version.Download(source, GetMasterDownloadUrl(env, MasterType.Version), reason => failure = reason))
         {
-            return false;
-        }
-
-        var emptyTable = versions.VersionInfo is null ? "version_info"
-            : versions.ReleasedMasters.Count == 0 ? "released_master"
-            : null;
-        if (emptyTable is not null)
-        {
-            Log.Error($"The version master of environment {env} has no {emptyTable} rows; the game master cannot be chosen");
-            onFailed?.Invoke(MasterLoadFailure.Refused);
-            return false;
+            case MasterDownloadResult.Failed:
+                onFailed?.Invoke(failure!);
+                return false;
+            case MasterDownloadResult.Refused:
+                return UseStoredMaster(Version.CacheFromDB(), failure!, onFailed);
         }
 
         var remember = true;
@@ -166,19 +163,22 @@ public sealed class DBModel : Singleton<DBModel>
 
         if (download)
         {
-            var result = await Game.Download(source, GetMasterDownloadUrl(env, MasterType.Game), onFailed);
-            if (result == MasterDownloadResult.Failed)
+            switch (await Game.Download(source, GetMasterDownloadUrl(env, MasterType.Game), reason => failure = reason))
             {
-                return false;
-            }
-
-            // A game master that is only in memory must be downloaded again at the next start, so neither version
-            // is remembered then.
-            remember = result == MasterDownloadResult.Saved;
-            if (remember)
-            {
-                Player.PlayerInfo.Value!.GameVersion = versions.GetGameMasterVersion();
-                Player.PlayerInfo.SaveAll();
+                case MasterDownloadResult.Failed:
+                    onFailed?.Invoke(failure!);
+                    return false;
+                case MasterDownloadResult.Refused:
+                    return UseStoredMaster(true, failure!, onFailed);
+                case MasterDownloadResult.NotSaved:
+                    // A game master that is only in memory must be downloaded again at the next start, so neither
+                    // version is remembered then.
+                    remember = false;
+                    break;
+                default:
+                    Player.PlayerInfo.Value!.GameVersion = versions.GetGameMasterVersion();
+                    Player.PlayerInfo.SaveAll();
+                    break;
             }
         }
 
@@ -248,6 +248,22 @@ public sealed class DBModel : Singleton<DBModel>
             Log.Error($"The key file {PackagedDataFile} could not be copied to {target} ({e.Message})");
             return false;
         }
+    }
+
+    // After a refused document: the game goes on with the master the file holds, if it holds a playable one. Nothing
+    // is remembered, so the next start downloads again.
+    private bool UseStoredMaster(bool versionsRead, MasterLoadFailure refusal, Action<MasterLoadFailure>? onFailed)
+    {
+        if (versionsRead && VersionService.I.VersionInfo is not null && Game.CacheFromDB() && Game.StageOrder.Values.Count > 0)
+        {
+            Log.Warning($"The game goes on with the stored master ({Game.StageOrder.Values.Count} stages)");
+            IsCompleteLoadMasterData = true;
+            return true;
+        }
+
+        Log.Error("There is no stored master to play on, so the game cannot start");
+        onFailed?.Invoke(refusal);
+        return false;
     }
 
     private static InvalidOperationException NotOpen() => new("The database is not open: DBModel.Init has not succeeded");

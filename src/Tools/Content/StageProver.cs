@@ -3,6 +3,7 @@ using Slidora.Core.Play;
 using Slidora.Define;
 using Slidora.Layout;
 using Slidora.Model;
+using Tamblin.Content.Format.Checking;
 using Tamblin.Tools.Solving;
 
 namespace Tamblin.Tools.Content;
@@ -86,7 +87,7 @@ internal static class StageProver
         }
 
         var tutorial = (TutorialType)order.TutorialId;
-        if (TutorialTargets.Problem(stage, tutorial, order.TutorialPieceId) is { } problem)
+        if (TutorialSquares.Problem(stage, tutorial, order.TutorialPieceId) is { } problem)
         {
             problems.Add(problem);
             return;

@@ -13,7 +13,7 @@ internal static class ContentPublisher
     private const string GameEntry = "game.json";
 
     private static readonly IContentRule[] _rules =
-        [new VersionRules(), new StageRules(), new KeywordRules(), new ShopRules(), new ParameterReferenceRules()];
+        [new VersionRules(), new MasterCheckRule(), new KeywordRules(), new ShopRules(), new ParameterReferenceRules()];
 
     /// <summary>What to publish, or nothing when <paramref name="problems"/> holds any problem.</summary>
     public static SiteContent Prepare(string contentPath, ContentProblems problems)
@@ -33,8 +33,8 @@ internal static class ContentPublisher
 
     private static IEnumerable<PublishedDocument> Documents(EnvironmentContent env)
     {
-        yield return new PublishedDocument(MasterDocumentPaths.Version(env.Name), Document(env, MasterType.Version), VersionEntry);
-        var game = Document(env, MasterType.Game);
+        yield return new PublishedDocument(MasterDocumentPaths.Version(env.Name), env.Document(MasterType.Version), VersionEntry);
+        var game = env.Document(MasterType.Game);
         if (!env.PublishesPerAppVersion)
         {
             yield return new PublishedDocument(MasterDocumentPaths.AbTestGame(env.Name), game, GameEntry);
@@ -47,11 +47,4 @@ internal static class ContentPublisher
             yield return new PublishedDocument(MasterDocumentPaths.ReleasedGame(env.Name, released.Text(row, "app_version")), game, GameEntry);
         }
     }
-
-    private static MasterDocument Document(EnvironmentContent env, MasterType type) =>
-        new(env.Of(type).Select(table => new MasterTable(
-            table.Name,
-            table.Schema.ColumnNames,
-            [.. table.Schema.Columns.Select(c => c.DocumentType)],
-            [.. table.Rows.Select(row => row.Values)])));
 }

@@ -20,4 +20,12 @@ internal sealed class EnvironmentContent(string name, IReadOnlyDictionary<string
 
     /// <summary>The tables of one document, in load order.</summary>
     public IEnumerable<AuthoredTable> Of(MasterType document) => MasterSchema.Of(document).Select(schema => this[schema.Name]);
+
+    /// <summary>The document of that type as it is published: every table of it, rows in authored order.</summary>
+    public MasterDocument Document(MasterType type) =>
+        new(Of(type).Select(table => new MasterTable(
+            table.Name,
+            table.Schema.ColumnNames,
+            [.. table.Schema.Columns.Select(c => c.DocumentType)],
+            [.. table.Rows.Select(row => row.Values)])));
 }

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Microsoft.Extensions.Time.Testing;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.SQLite;
+using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Utility.KV;
 using static Tamblin.Shared.Testing.MasterDocuments;
 using Tamblin.Shared.Testing;
@@ -22,7 +23,7 @@ public sealed class DBModelTests : IDisposable
     [Fact]
     public async Task The_first_start_downloads_the_game_master_and_the_next_start_reads_it_from_the_file()
     {
-        Serve(Version(released: ("1.0.0", 3)), Game(StageOrder((1, 10, 0), (2, 20, 1))));
+        Serve(Version(released: ("1.0.0", 3)), PlayableGame((1, 10, 0), (2, 20, 1)));
         Assert.True(_db.Init());
 
         Assert.True(await Load());
@@ -48,6 +49,7 @@ public sealed class DBModelTests : IDisposable
     [InlineData(1, "1.0.0", 3, true)]    // every_time_update
     [InlineData(0, "1.1.0", 3, true)]    // the app was updated
     [InlineData(0, "1.0.0", 4, true)]    // a newer game master was released
+    [InlineData(0, "1.0.0", 2, true)]    // an older one: the server's version is followed either way
     [InlineData(0, "1.0.0", 3, false)]
     public async Task A_later_start_downloads_the_game_master_again_only_when_something_changed(
         int everyTimeUpdate, string appVersion, int releasedMaster, bool downloads)
@@ -56,7 +58,7 @@ public sealed class DBModelTests : IDisposable
         StoreEarlierStart(gameVersion: 3, appVersion: "1.0.0", stageContent: 10);
         _start.AppVersion = appVersion;
         var gameUrl = GameUrl.Replace("1.0.0_", appVersion + "_", StringComparison.Ordinal);
-        Serve(Version(everyTimeUpdate: everyTimeUpdate, released: (appVersion, releasedMaster)), Game(StageOrder((1, 99, 0))), gameUrl);
+        Serve(Version(everyTimeUpdate: everyTimeUpdate, released: (appVersion, releasedMaster)), PlayableGame((1, 99, 0)), gameUrl);
 
         Assert.True(await Load());
 
@@ -64,6 +66,94 @@ public sealed class DBModelTests : IDisposable
         Assert.Equal(downloads ? 99 : 10, Assert.Single(_db.Game.StageOrder.Values).ContentId);
         Assert.Equal(releasedMaster, _db.Player.PlayerInfo.Value!.GameVersion);
         Assert.Equal(appVersion, _db.Player.PlayerInfo.Value!.OldAppVersion);
+    }
+
+    [Fact]
+    public async Task A_version_announced_by_mistake_does_not_hold_back_the_next_one()
+    {
+        Serve(Version(released: ("1.0.0", int.MaxValue)), PlayableGame((1, 10, 0)));
+        Assert.True(_db.Init());
+        Assert.True(await Load());
+        Assert.Equal(int.MaxValue, _db.Player.PlayerInfo.Value!.GameVersion);
+
+        _start.Restart();
+        Serve(Version(released: ("1.0.0", 2)), PlayableGame((1, 20, 0)));
+        Assert.True(await Load());
+
+        Assert.Equal(2, _db.Player.PlayerInfo.Value!.GameVersion);
+        Assert.Equal(20, Assert.Single(_db.Game.StageOrder.Values).ContentId);
+    }
+
+    private static readonly string[] _stageOrderHeader =
+        ["id", "content_id", "limit_move_count", "is_use_random", "tutorial_id", "tutorial_piece_id", "is_show_ad", "inter_ad_interval"];
+
+    /// <summary>Game masters that parse but cannot be played, with the problem the log names.</summary>
+    public static TheoryData<string, string> BrokenGameMasters => new()
+    {
+        { Game(StageContent((10, [32]))), "Master table stage_order: holds no rows" },
+        { Game(StageOrder((1, 10, 0)), StageContent((10, [19]))), "Master table stage_content, row 1, column square_1: Layout 10, row 0, column 0, code 19: piece direction 9" },
+        { Game(StageOrder((1, 10, 0)), StageContent((10, [2, 300]))), "Master table stage_content, row 1, column content_id: layout 10 holds no piece" },
+        {
+            Game(("stage_order", _stageOrderHeader, [[1, 10, 5, 0, 1, 99, 0, 60]]), StageContent((10, [32]))),
+            "Master table stage_order, row 1, column tutorial_piece_id: the Piece tutorial points at square 99, outside the board"
+        },
+        { BrokenParameter("move_time_per_square", -1), "column number: move_time_per_square -1 is outside (0, 5] seconds" },
+        { BrokenParameter("move_time_per_square", 1e30f), "column number: move_time_per_square 1E+30 is outside (0, 5] seconds" },
+        { BrokenParameter("piece_child_delay_time", 1e30f), "column number: piece_child_delay_time 1E+30 is outside [0, 1] seconds" },
+        { BrokenParameter("piece_count_on_square", 100000), "column number: piece_count_on_square 100000 is outside whole numbers 0 to 8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenGameMasters))]
+    public async Task A_broken_game_master_is_refused_and_the_game_plays_on_the_stored_one(string game, string problem)
+    {
+        Assert.True(_db.Init());
+        StoreEarlierStart(gameVersion: 3, appVersion: "1.0.0", stageContent: 10);
+        Serve(Version(released: ("1.0.0", 4)), game);
+
+        Assert.True(await Load());
+
+        Assert.Equal(0, _failures);
+        Assert.Contains(GameUrl, _start.MasterServer.Requests);
+        Assert.Contains(_start.Data.Errors, line => line.Contains(problem, StringComparison.Ordinal));
+        Assert.Equal(10, Assert.Single(_db.Game.StageOrder.Values).ContentId);
+        Assert.Equal(3, _db.Player.PlayerInfo.Value!.GameVersion);
+        _start.Restart();
+        Assert.True(_db.Game.CacheFromDB());
+        Assert.Equal(10, Assert.Single(_db.Game.StageOrder.Values).ContentId);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenGameMasters))]
+    public async Task A_broken_game_master_on_a_first_install_fails_the_load(string game, string problem)
+    {
+        Serve(Version(released: ("1.0.0", 3)), game);
+        Assert.True(_db.Init());
+
+        Assert.False(await Load());
+
+        Assert.Equal(1, _failures);
+        Assert.False(_db.IsCompleteLoadMasterData);
+        Assert.Contains(_start.Data.Errors, line => line.Contains(problem, StringComparison.Ordinal));
+        Assert.Equal(0, _db.Player.PlayerInfo.Value!.GameVersion);
+    }
+
+    [Fact]
+    public async Task A_version_master_that_is_refused_leaves_the_stored_master_in_use()
+    {
+        Serve(Version(released: ("1.0.0", 3)), PlayableGame((1, 10, 0)));
+        Assert.True(_db.Init());
+        Assert.True(await Load());
+        _start.Restart();
+        _start.MasterServer.Requests.Clear();
+        _start.MasterServer.Serve(VersionUrl, """{ "version_info": [["id"], [], [1]], "released_master": [["id"], []] }""");
+
+        Assert.True(await Load());
+
+        Assert.Equal(0, _failures);
+        Assert.Equal([VersionUrl], _start.MasterServer.Requests);
+        Assert.Equal(10, Assert.Single(_db.Game.StageOrder.Values).ContentId);
+        Assert.Equal(3, VersionService.I.GetGameMasterVersion());
     }
 
     [Fact]
@@ -76,7 +166,7 @@ public sealed class DBModelTests : IDisposable
             Assert.Equal(SQLiteResult.Ok, RawConnection.Exec(raw, "DROP TABLE stage_order;"));
         }
 
-        Serve(Version(released: ("1.0.0", 3)), Game(StageOrder((1, 99, 0))));
+        Serve(Version(released: ("1.0.0", 3)), PlayableGame((1, 99, 0)));
 
         Assert.True(await Load());
 
@@ -89,7 +179,7 @@ public sealed class DBModelTests : IDisposable
     {
         _start.AppVersion = "3.0.0";
         var lastRowGame = GameStart.Server + "tamblin/master/prd/2.1.0_and_game.json.encrypted.zip";
-        Serve(Version(released: [("1.0.0", 3), ("2.1.0", 7)]), Game(StageOrder((1, 10, 0))), lastRowGame);
+        Serve(Version(released: [("1.0.0", 3), ("2.1.0", 7)]), PlayableGame((1, 10, 0)), lastRowGame);
         Assert.True(_db.Init());
 
         Assert.True(await Load());
@@ -128,13 +218,13 @@ public sealed class DBModelTests : IDisposable
 
         Assert.Equal(1, _failures);
         Assert.Equal([VersionUrl], _start.MasterServer.Requests);
-        Assert.Contains(_start.Data.Errors, line => line.Contains($"has no {emptyTable} rows", StringComparison.Ordinal));
+        Assert.Contains(_start.Data.Errors, line => line.Contains($"Master table {emptyTable}: holds no rows", StringComparison.Ordinal));
     }
 
     [Fact]
     public async Task A_game_master_that_could_not_be_saved_is_used_and_downloaded_again_at_the_next_start()
     {
-        Serve(Version(released: ("1.0.0", 3)), Game(StageOrder((1, 10, 0))));
+        Serve(Version(released: ("1.0.0", 3)), PlayableGame((1, 10, 0)));
         Assert.True(_db.Init());
         // An index holding the name of the last game table makes its creation fail inside the replacement.
         using (var raw = RawConnection.Open(_start.DatabasePath, EasySaveUtility.GetDBKey()!))
@@ -274,7 +364,7 @@ public sealed class DBModelTests : IDisposable
         Assert.True(_db.Init());
         _db.Player.PlayerInfo.Value!.GameVersion = 42;
         Assert.True(_db.Player.PlayerInfo.SaveAll());
-        Serve(Version(released: ("1.0.0", 3)), Game(StageOrder((1, 10, 0))));
+        Serve(Version(released: ("1.0.0", 3)), PlayableGame((1, 10, 0)));
         Assert.True(await Load());
         var called = false;
 
@@ -290,7 +380,7 @@ public sealed class DBModelTests : IDisposable
     // What an earlier start left: the versions it remembered and its game master in the file, not in the cache.
     private void StoreEarlierStart(int gameVersion, string appVersion, int stageContent)
     {
-        _db.Game.CacheFromJson(Parse(Game(StageOrder((1, stageContent, 0)))));
+        _db.Game.CacheFromJson(Parse(PlayableGame((1, stageContent, 0))));
         Assert.True(_db.Game.SaveAllCache());
         _db.Game.CacheFromJson(Parse(Game()));
         var info = _db.Player.PlayerInfo.Value!;
@@ -316,6 +406,9 @@ public sealed class DBModelTests : IDisposable
         using var foreign = new SQLiteHelper(path, "another passphrase");
         Assert.Equal(SQLiteResult.Ok, foreign.CreateTable("kept", [new TableColumn("id", ColumnAttribute.PrimaryKey, "1")]));
     }
+
+    private static string BrokenParameter(string keyword, float number) =>
+        Game(StageOrder((1, 10, 0)), StageContent((10, [32])), Keywords("puzzle_parameter", (keyword, number)));
 
     private Task<bool> Load() => _db.LoadMasterData("prd", _ => _failures++);
 

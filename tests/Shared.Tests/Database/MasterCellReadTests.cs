@@ -64,7 +64,7 @@ public class MasterCellReadTests(OpenDatabase database) : IClassFixture<OpenData
 
         var result = await model.Download(server, url, _ => failures++);
 
-        Assert.Equal((MasterDownloadResult.Failed, 1), (result, failures));
+        Assert.Equal((MasterDownloadResult.Refused, 1), (result, failures));
         Assert.Contains(data.Errors, line => line.Contains(message, StringComparison.Ordinal));
         Assert.Equal((10, 7), (Assert.Single(model.StageOrder.Values).ContentId, model.StageOrder.Values[0].LimitMoveCount));
         Assert.Equal("Clear 10 stages", Assert.Single(model.MainMission.Values).Title);

@@ -71,7 +71,7 @@ public sealed class VersionServiceTests : IClassFixture<OpenGame>
 
         Assert.Null(VersionService.I.GetReleasedMasterEntity());
         Assert.Equal(0, VersionService.I.GetGameMasterVersion());
-        Assert.False(VersionService.I.IsLocalGameMasterVersionOld());
+        Assert.False(VersionService.I.IsLocalGameMasterVersionDifferent());
     }
 
     private static void UseVersion(string document) => DBModel.I.Version.CacheFromJson(Parse(document));

@@ -29,29 +29,39 @@ public sealed class ContentValidationTests : IDisposable
         { "master/bgm.csv", "id,path\n1,a\n1,b\n", "master/bgm.csv:3: id 1 is already used at" },
         { "master/bgm.csv", "id,path\n0,a\n", "master/bgm.csv:2: id 0 is not a whole number from 1" },
         { "master/bgm.csv", "id,path\n1,\"a\n", "master/bgm.csv:2: not RFC 4180 CSV" },
-        { "master/stage_order.csv", StageOrderHeader + "1,99,3,0,0,0,0,60\n", "master/stage_order.csv:2: stage 1: content_id 99 has no rows in stage_content" },
-        { "master/stage_order.csv", StageOrderHeader + "1,10,0,0,0,0,0,60\n", "stage 1: limit_move_count must be at least 1" },
-        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,7,0,0,60\n", "stage 1: tutorial_id 7 is not one of" },
+        { "master/stage_order.csv", StageOrderHeader + "1,99,3,0,0,0,0,60\n", "master/stage_order.csv:2: content_id: layout 99 has no rows in stage_content" },
+        { "master/stage_order.csv", StageOrderHeader + "1,10,0,0,0,0,0,60\n", "master/stage_order.csv:2: limit_move_count: 0 is outside whole numbers 1 to 999 moves" },
+        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,7,0,0,60\n", "master/stage_order.csv:2: tutorial_id: 7 is not one of 0 (none) to 3" },
         {
             "master/stage_content.csv",
             "id,content_id,square_1,square_2,square_3,square_4,square_5,square_6,square_7,square_8,square_9\n1,10,2,1,2,0,0,0,0,0,0\n2,10,1,19,1,0,0,0,0,0,0\n3,20,2,1,2,0,0,0,0,0,0\n",
-            "stage 1: layout 10 cannot be played: Layout 10, row 1, column 1, code 19: piece direction 9"
+            "master/stage_content.csv:3: square_2: Layout 10, row 1, column 1, code 19: piece direction 9"
         },
         {
             "master/stage_content.csv",
             StageContentHeader + "1,10,0,21,1,0,0,0,0,0,0\n2,10,1,2,1,0,0,0,0,0,0\n3,20,2,1,2,0,0,0,0,0,0\n",
-            "/master/stage_content.csv:2, begins with 0, which leaves the board no column"
+            "/master/stage_content.csv:2: square_1: layout 10 holds no piece: its first row begins with 0, which leaves the board no column"
         },
         {
             "master/stage_content.csv",
             StageContentHeader + "1,10,2,1,2,0,0,0,0,0,0\n2,10,1,300,1,0,0,0,0,0,0\n3,20,2,1,2,0,0,0,0,0,0\n",
-            "master/stage_order.csv:2: stage 1: layout 10 has no piece to play (its first row, "
+            "master/stage_content.csv:2: content_id: layout 10 holds no piece"
         },
         {
             "master/stage_content.csv",
             StageContentHeader + string.Concat(Enumerable.Range(1, 41).Select(i => $"{i},10,2,0,0,0,0,0,0,0,0\n")) + "42,20,2,0,0,0,0,0,0,0,0\n",
-            "stage 1: layout 10 cannot be played: Layout 10 has 41 rows; a layout holds at most 40 rows"
+            "master/stage_content.csv:2: content_id: Layout 10 has 41 rows; a layout holds at most 40 rows"
         },
+        { "master/stage_order.csv", StageOrderHeader, "stage_order: holds no rows, so there is no stage to play" },
+        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,1,99,0,60\n", "master/stage_order.csv:2: tutorial_piece_id: the Piece tutorial points at square 99, outside the board" },
+        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,2,0,0,60\n", "master/stage_order.csv:2: tutorial_piece_id: the hammer tutorial points at square 0, which holds no piece" },
+        { "master/puzzle_parameter.csv", "id,keyword,number\n1,move_time_per_square,-1\n", "master/puzzle_parameter.csv:2: number: move_time_per_square -1 is outside (0, 5] seconds" },
+        { "master/puzzle_parameter.csv", "id,keyword,number\n1,move_time_per_square,1e30\n", "master/puzzle_parameter.csv:2: number: move_time_per_square 1E+30 is outside (0, 5] seconds" },
+        { "master/puzzle_parameter.csv", "id,keyword,number\n1,piece_child_delay_time,1e30\n", "number: piece_child_delay_time 1E+30 is outside [0, 1] seconds" },
+        { "master/puzzle_parameter.csv", "id,keyword,number\n1,piece_count_on_square,100000\n", "number: piece_count_on_square 100000 is outside whole numbers 0 to 8 pieces in a stack" },
+        { "master/puzzle_parameter.csv", "id,keyword,number\n1,first_bomb_count,2.5\n", "number: first_bomb_count 2.5 is outside whole numbers 0 to 999 bombs" },
+        { "master/parameter.csv", "id,keyword,number\n1,reward_video_ad_result_timeout,0\n", "number: reward_video_ad_result_timeout 0 is outside (0, 600] seconds" },
+        { "master/push.csv", "id,time,title,desc\n1,0,a,b\n", "master/push.csv:2: time: 0 is outside whole numbers 1 to 31536000 seconds" },
         { "master/shop.csv", ShopHeader + "1,1,1,NoAds,0,1,a,Purchase,8,none,none,1.0.0,1.0.0\n", "iap_id 8 is not in iap_product" },
         { "master/shop.csv", ShopHeader + "1,1,1,Pack,6,1,a,Free,0,none,none,1.0.0,1.0.0\n", "pack offer: item_id 6 is not a pack_id of shop_pack" },
         { "master/shop.csv", ShopHeader + "1,1,1,Coin,0,100,a,Daily,0,none,none,1.0.0,1.0.0\n", "item_type Coin has no effect in this game" },
@@ -105,7 +115,7 @@ public sealed class ContentValidationTests : IDisposable
         Assert.Contains("3 problem(s)", lines[0]);
         Assert.Single(lines, l => l.Contains("bgm.csv:3: id 1 is already used", StringComparison.Ordinal));
         Assert.Single(lines, l => l.Contains("env/testA/tenjin_event.csv:2: order_id: \"x\"", StringComparison.Ordinal));
-        Assert.Single(lines, l => l.EndsWith("content_id 99 has no rows in stage_content [dev, prd, testA]", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.EndsWith("layout 99 has no rows in stage_content [dev, prd, testA]", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -116,7 +126,7 @@ public sealed class ContentValidationTests : IDisposable
         var (exitCode, _, error) = ToolRun.Run("check", _content.Content);
 
         Assert.Equal(1, exitCode);
-        Assert.Contains("env/testA/stage_order.csv:2: stage 2: content_id 77 has no rows in stage_content [testA]", error);
+        Assert.Contains("env/testA/stage_order.csv:2: content_id: layout 77 has no rows in stage_content [testA]", error);
     }
 
     [Fact]

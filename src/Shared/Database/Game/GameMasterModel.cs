@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Tamblin.Content.Format;
+using Tamblin.Content.Format.Checking;
 using Tamblin.Shared.Database.Base;
 using Tamblin.Shared.Database.Master;
 using Tamblin.Shared.Database.SQLite;
@@ -69,4 +71,7 @@ public sealed class GameMasterModel : MasterModel
     public MainMissionDAO MainMission { get; }
 
     public override IReadOnlyList<IMasterTableAccessor> Tables { get; }
+
+    /// <summary>The master check the publisher runs: a game master the game cannot play never replaces the stored one.</summary>
+    protected override IReadOnlyList<MasterProblem> Check(JsonElement tables) => GameMasterCheck.Check(tables);
 }

@@ -1,4 +1,5 @@
 using Tamblin.Content.Format;
+using Tamblin.Content.Format.Checking;
 using System.Text.Json;
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Shared.Database.Base;
@@ -7,11 +8,15 @@ using Tamblin.Shared.Database.SQLite;
 namespace Tamblin.Shared.Database.Master;
 
 /// <summary>
-/// A model of master tables that are filled from one downloaded document. Replacing the tables is one transaction:
-/// when any table fails to save, every table keeps its previous rows.
+/// A model of master tables that are filled from one downloaded document. A document is checked whole before it
+/// replaces anything, and replacing the tables is one transaction: when any table fails to save, every table keeps
+/// its previous rows.
 /// </summary>
 public abstract class MasterModel(SQLiteHelper db) : BaseModel
 {
+    // A broken master can hold a problem in every row; the log shows the first ones and the count.
+    private const int LoggedProblems = 20;
+
     public abstract MasterType MasterType { get; }
 
     /// <summary>The model's accessors, in the order they are loaded and saved.</summary>
@@ -27,17 +32,17 @@ public abstract class MasterModel(SQLiteHelper db) : BaseModel
     /// <exception cref="MasterCellException">A cell that its column cannot hold, named by table, row and column.</exception>
     public void CacheFromJson(JsonElement tables)
     {
-        var fills = Tables.Select(table => table.ReadJson(tables)).ToList();
-        foreach (var fill in fills)
+        foreach (var fill in ReadAll(tables))
         {
             fill();
         }
     }
 
     /// <summary>
-    /// Fetches the document at <paramref name="url"/>, fills the caches from it and rewrites the tables. A failed
-    /// fetch, or a document with a cell that cannot be read, calls <paramref name="onFailed"/> with why, and leaves
-    /// the caches and the file as they were.
+    /// Fetches the document at <paramref name="url"/>, converts it and runs <see cref="Check"/> on it, then fills the
+    /// caches and rewrites the tables. A document that did not arrive, or is refused (a cell that cannot be read, a
+    /// problem the check finds, each logged with its table, row and column), calls <paramref name="onFailed"/> with
+    /// why and leaves the caches and the file as they were.
     /// </summary>
     public async Task<MasterDownloadResult> Download(IMasterDocumentSource source, string url, Action<MasterLoadFailure>? onFailed)
     {
@@ -60,17 +65,31 @@ public abstract class MasterModel(SQLiteHelper db) : BaseModel
             return MasterDownloadResult.Failed;
         }
 
+        List<Action> fills;
         try
         {
-            CacheFromJson(master);
+            fills = ReadAll(master);
         }
         catch (MasterCellException e)
         {
             Log.Error($"The {MasterType} master from {url} cannot be read, so the previous master stays: {e.Message}");
             onFailed?.Invoke(MasterLoadFailure.Damaged);
-            return MasterDownloadResult.Failed;
+            return MasterDownloadResult.Refused;
         }
 
+        if (Check(master) is { Count: > 0 } problems)
+        {
+            Log.Error($"The {MasterType} master from {url} is refused, so the previous master stays; {problems.Count} problem(s):");
+            foreach (var problem in problems.Take(LoggedProblems))
+            {
+                Log.Error("  " + problem);
+            }
+
+            onFailed?.Invoke(MasterLoadFailure.Refused);
+            return MasterDownloadResult.Refused;
+        }
+
+        fills.ForEach(fill => fill());
         if (SaveAllCache())
         {
             return MasterDownloadResult.Saved;
@@ -83,4 +102,10 @@ public abstract class MasterModel(SQLiteHelper db) : BaseModel
     /// <summary>Drops and rewrites every table from its cache, in one transaction.</summary>
     /// <returns>False if any table failed; the file then holds the previous master data, whole.</returns>
     public bool SaveAllCache() => db.RunInTransaction(() => Tables.All(table => table.SaveAll()));
+
+    /// <summary>What makes a downloaded document, whose cells all convert, unfit to replace the stored master; none by default.</summary>
+    /// <param name="tables">The object that maps table names to tables.</param>
+    protected virtual IReadOnlyList<MasterProblem> Check(JsonElement tables) => [];
+
+    private List<Action> ReadAll(JsonElement tables) => [.. Tables.Select(table => table.ReadJson(tables))];
 }

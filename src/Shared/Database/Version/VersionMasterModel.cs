@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Tamblin.Content.Format;
+using Tamblin.Content.Format.Checking;
 using Tamblin.Shared.Database.Base;
 using Tamblin.Shared.Database.Master;
 using Tamblin.Shared.Database.SQLite;
@@ -23,4 +25,15 @@ public sealed class VersionMasterModel : MasterModel
     public ReleasedMasterDAO ReleasedMaster { get; }
 
     public override IReadOnlyList<IMasterTableAccessor> Tables { get; }
+
+    /// <summary>Without a <c>version_info</c> row and a <c>released_master</c> row the game master cannot be chosen.</summary>
+    protected override IReadOnlyList<MasterProblem> Check(JsonElement tables) =>
+    [
+        .. Tables.Where(table => RowCount(tables, table.TableName) == 0)
+            .Select(table => MasterProblem.OfTable(table.TableName, "holds no rows; the game master cannot be chosen")),
+    ];
+
+    // Element 0 of a table is its header and element 1 is not read; rows follow.
+    private static int RowCount(JsonElement tables, string name) =>
+        tables.TryGetProperty(name, out var table) && table.ValueKind == JsonValueKind.Array ? Math.Max(0, table.GetArrayLength() - 2) : 0;
 }

@@ -51,10 +51,14 @@ public sealed class VersionService : Singleton<VersionService>
     /// <summary>The game master version published for this app; 0 when there is none.</summary>
     public int GetGameMasterVersion() => GetReleasedMasterEntity()?.AndroidMasterVersion ?? 0;
 
-    public bool IsLocalGameMasterVersionOld() => PlayerInfo.GameVersion < GetGameMasterVersion();
+    /// <summary>
+    /// True when the stored game master is not the one published for this app, older or newer: the server's version is
+    /// followed either way, so a version announced by mistake does not hold back the ones after it.
+    /// </summary>
+    public bool IsLocalGameMasterVersionDifferent() => PlayerInfo.GameVersion != GetGameMasterVersion();
 
     public bool ShouldUpdateGameMaster() =>
-        IsAppVersionUp() || VersionInfo?.EveryTimeUpdate == EveryTimeUpdate || IsLocalGameMasterVersionOld();
+        IsAppVersionUp() || VersionInfo?.EveryTimeUpdate == EveryTimeUpdate || IsLocalGameMasterVersionDifferent();
 
     /// <summary>True if the app is older than the minimum version of the version master.</summary>
     public bool IsForceUpdateAppVersion() => !KVUtil.IsUnlockTargetAppVer(VersionInfo?.MinVersionAndroid, KVAppVersion.GetAppVersion());
