@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Tamblin.Content.Format;
+using Tamblin.Content.Format.Checking;
 using Tamblin.ContentServer.Hosting;
 using Tamblin.Engine.Storage;
 using Tamblin.Shared.API;
@@ -9,7 +10,7 @@ using Tamblin.Shared.Config;
 using Tamblin.Shared.Database;
 using Tamblin.Tools.Cli;
 
-// Download + unpack + descramble + parse + store of the prd game document from a local content server.
+// Download + unpack + descramble + parse + master check + store of the prd game document from a local content server.
 // usage: ContentBench [--content DIR] [--runs N]   (default: the site the build published from content/, 20 runs)
 const string Env = "prd";
 var runs = 20;
@@ -64,7 +65,7 @@ try
     using var http = new HttpClient();
     var phases = new Dictionary<string, List<double>>
     {
-        ["download"] = [], ["unpack+descramble"] = [], ["parse"] = [], ["store"] = [], ["total (real path)"] = [],
+        ["download"] = [], ["unpack+descramble"] = [], ["parse"] = [], ["master check"] = [], ["store"] = [], ["total (real path)"] = [],
     };
 
     var bytes = 0;
@@ -81,6 +82,13 @@ try
         var document = MasterDocumentJson.Parse(text);
         using var json = JsonDocument.Parse(MasterDocumentJson.Write(document));
         Record("parse", watch);
+        if (MasterCheck.Check(document).Count > 0)
+        {
+            Console.Error.WriteLine("The game document fails the master check.");
+            return 1;
+        }
+
+        Record("master check", watch);
         db.Game.CacheFromJson(json.RootElement.GetProperty(MasterDocumentJson.RootMember));
         db.Game.SaveAllCache();
         Record("store", watch);

@@ -5,7 +5,7 @@ using Tamblin.Engine.Hosting;
 using Tamblin.EngineBench;
 
 // Draws the board scene in a window through the engine and, in turns, by hand with raw raylib calls, then headless,
-// and prints the figures; it checks no budget itself.
+// times the destruction of a crowded scene, and prints the figures; it checks no budget itself.
 //   dotnet run -c Release --project bench/EngineBench [-- --frames 1200 --rounds 8 --headless-frames 10000 --msaa
 //   --headless-only --screenshot FILE --raw-screenshot FILE]
 var frames = IntOption("--frames", 1200);
@@ -21,6 +21,7 @@ if (!args.Contains("--headless-only"))
 }
 
 RunHeadless();
+SceneDestroyBench.Run();
 
 void RunDesktop()
 {

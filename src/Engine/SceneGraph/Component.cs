@@ -55,6 +55,9 @@ public abstract class Component
     /// <summary>When the component was added to its object, counted per world: lower was added earlier.</summary>
     internal long RegistrationIndex { get; set; }
 
+    /// <summary>Between being added to its object and being destroyed with it.</summary>
+    internal bool IsRegistered { get; set; }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     protected virtual void Awake()

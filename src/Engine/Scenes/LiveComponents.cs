@@ -17,11 +17,26 @@ public sealed class LiveComponents<T> where T : Component
     private readonly List<T> _items = [];
     private readonly List<T> _sorted = [];
 
-    private LiveComponents()
-    {
-    }
+    // Components that left since the list was last read; they are taken out in one sweep, so that disabling n
+    // components (a scene destroyed) costs O(n) rather than one search and shift each.
+    private readonly HashSet<T> _leaving = new(ReferenceEqualityComparer.Instance);
+    private readonly Predicate<T> _isLeaving;
 
-    public IReadOnlyList<T> Items => _items;
+    private LiveComponents() => _isLeaving = _leaving.Contains;
+
+    public IReadOnlyList<T> Items
+    {
+        get
+        {
+            if (_leaving.Count > 0)
+            {
+                _items.RemoveAll(_isLeaving);
+                _leaving.Clear();
+            }
+
+            return _items;
+        }
+    }
 
     public static LiveComponents<T> Of(EngineWorld world) =>
         _byWorld.TryGetValue(world, out var live) ? live : _byWorld.GetValue(world, static _ => new LiveComponents<T>());
@@ -33,7 +48,7 @@ public sealed class LiveComponents<T> where T : Component
     public IReadOnlyList<T> SortedBy(Func<T, int> key)
     {
         _sorted.Clear();
-        _sorted.AddRange(_items);
+        _sorted.AddRange(Items);
         for (var i = 1; i < _sorted.Count; i++)
         {
             var item = _sorted[i];
@@ -52,6 +67,12 @@ public sealed class LiveComponents<T> where T : Component
 
     internal void Add(T component)
     {
+        if (_leaving.Remove(component))
+        {
+            // Back before it was taken out: it still stands at its place.
+            return;
+        }
+
         var at = _items.Count;
         while (at > 0 && _items[at - 1].RegistrationIndex > component.RegistrationIndex)
         {
@@ -61,5 +82,5 @@ public sealed class LiveComponents<T> where T : Component
         _items.Insert(at, component);
     }
 
-    internal void Remove(T component) => _items.Remove(component);
+    internal void Remove(T component) => _leaving.Add(component);
 }

@@ -49,7 +49,10 @@ public sealed class Scene
 
     internal void DestroyRoots()
     {
-        foreach (var root in _roots.ToList())
+        // Emptied first, so that each root's destruction does not search and shift the list: linear in the roots.
+        var roots = _roots.ToList();
+        _roots.Clear();
+        foreach (var root in roots)
         {
             GameObject.Destroy(root);
         }

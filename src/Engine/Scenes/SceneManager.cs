@@ -22,6 +22,9 @@ public sealed class SceneManager
     private Scene _active;
     private long _registered;
 
+    // Destroyed components still in _components; they leave it in one sweep, so destroying n objects costs O(n).
+    private int _unregistered;
+
     internal SceneManager()
     {
         _active = new Scene("Untitled") { IsLoaded = true };
@@ -111,8 +114,11 @@ public sealed class SceneManager
     }
 
     /// <summary>Live components of a type in every loaded scene, the surviving one included.</summary>
-    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        _components.Where(c => c.GameObject.Scene.IsLive && (includeInactive || c.IsActiveAndEnabled)).OfType<T>();
+    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        RemoveUnregistered();
+        return _components.Where(c => c.IsRegistered && c.GameObject.Scene.IsLive && (includeInactive || c.IsActiveAndEnabled)).OfType<T>();
+    }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         FindObjectsOfType<T>(includeInactive).FirstOrDefault();
@@ -131,10 +137,15 @@ public sealed class SceneManager
     internal void Register(Component component)
     {
         component.RegistrationIndex = ++_registered;
+        component.IsRegistered = true;
         _components.Add(component);
     }
 
-    internal void Unregister(Component component) => _components.Remove(component);
+    internal void Unregister(Component component)
+    {
+        component.IsRegistered = false;
+        _unregistered++;
+    }
 
     /// <summary>Runs <paramref name="build"/> with new objects joining <paramref name="scene"/>.</summary>
     internal void BuildInto(Scene scene, Action build)
@@ -244,9 +255,19 @@ public sealed class SceneManager
     /// </summary>
     private List<Component> Walk()
     {
+        RemoveUnregistered();
         _walk.Clear();
         _walk.AddRange(_components);
         return _walk;
+    }
+
+    private void RemoveUnregistered()
+    {
+        if (_unregistered > 0)
+        {
+            _components.RemoveAll(static component => !component.IsRegistered);
+            _unregistered = 0;
+        }
     }
 
     private bool IsUnloading(Scene scene) => _unloads.Any(u => u.Scene == scene);

@@ -5,6 +5,7 @@ using Slidora.Input;
 using Slidora.Message;
 using Slidora.Resource;
 using Slidora.Utility;
+using Tamblin.Content.Format.Checking;
 using Tamblin.Engine.Audio;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.Rendering.Effects;
@@ -107,11 +108,13 @@ public sealed class PieceView : Component
 
     /// <summary>
     /// Stacks "piece_count_on_square" − 1 bodies on the square, 0.16 apart from 0.16 up, and puts the piece on top;
-    /// the list holds the highest body first. Without a stack the piece keeps the template's place.
+    /// the list holds the highest body first. Without a stack the piece keeps the template's place. The stack is never
+    /// higher than the master check allows, whatever the data says.
     /// </summary>
     public void CreateChildPieceViews()
     {
-        var count = PuzzleParameterService.I.GetInt(PieceCountOnSquareKey) - 1;
+        var stack = MasterRanges.PuzzleParameter(PieceCountOnSquareKey).Clamp(PuzzleParameterService.I.GetInt(PieceCountOnSquareKey));
+        var count = (int)stack - 1;
         if (count <= 0)
         {
             return;

@@ -1,3 +1,4 @@
+using Tamblin.Engine.Physics;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Scenes;
 using Tamblin.Engine.Tests.Fixtures;
@@ -98,5 +99,45 @@ public sealed class SceneLoadTests : HostFixture
 
         Assert.Single(Scenes.FindObjectsOfType<LifecycleProbe>());
         Assert.DoesNotContain(_log, line => line.StartsWith("template", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Unloading_a_crowded_scene_destroys_every_object_once_and_keeps_the_survivors_in_order()
+    {
+        var survivors = Enumerable.Range(0, 3).Select(i => new GameObject("survivor" + i)).ToList();
+        var survivorColliders = survivors.Select(s => s.AddComponent<BoxCollider>()).ToList();
+        survivors.ForEach(Scenes.DontDestroyOnLoad);
+        Scenes.Register("Crowded", () =>
+        {
+            for (var i = 0; i < 300; i++)
+            {
+                var root = new GameObject("root" + i);
+                root.AddComponent(new LifecycleProbe { Log = _log, Label = "root" });
+                for (var c = 0; c < 3; c++)
+                {
+                    var child = new GameObject("child");
+                    child.Transform.SetParent(root.Transform, false);
+                    child.AddComponent<BoxCollider>();
+                    child.AddComponent(new LifecycleProbe { Log = _log, Label = "child" });
+                }
+            }
+        });
+        Scenes.LoadScene("Crowded");
+        Host.Step();
+        var crowd = Scenes.ActiveScene.RootGameObjects.ToList();
+        Assert.Equal(900 + 3, LiveComponents<Collider>.Of(Host.World).Items.Count);
+        // A collider switched off and on again before anyone reads the list keeps its place.
+        survivorColliders[1].Enabled = false;
+        survivorColliders[1].Enabled = true;
+        _log.Clear();
+
+        Scenes.LoadScene("Home");
+        Host.Step();
+
+        Assert.All(crowd, root => Assert.True(root.IsDestroyed));
+        Assert.Equal(1200, _log.Count(line => line.EndsWith(":OnDestroy", StringComparison.Ordinal)));
+        Assert.Equal(survivorColliders, LiveComponents<Collider>.Of(Host.World).Items);
+        Assert.DoesNotContain(Scenes.FindObjectsOfType<LifecycleProbe>(includeInactive: true), probe => probe.Label != "Home");
+        Assert.Equal(survivorColliders, Scenes.FindObjectsOfType<Collider>(includeInactive: true));
     }
 }

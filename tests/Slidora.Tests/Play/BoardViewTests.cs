@@ -20,6 +20,7 @@ public sealed class BoardViewTests(OpenGame game) : IClassFixture<OpenGame>
     [Theory]
     [InlineData(1, new float[0], 0.16f)]
     [InlineData(3, new[] { 0.32f, 0.16f }, 0.48f)]
+    [InlineData(100_000, new[] { 1.12f, 0.96f, 0.8f, 0.64f, 0.48f, 0.32f, 0.16f }, 1.28f)] // the stack stops at 8, whatever the data says
     public void A_piece_stands_on_its_stack_which_lists_the_highest_body_first(int countOnSquare, float[] stackHeights, float pieceHeight)
     {
         using var scene = new PuzzleScene(game, 1, Orders(9), Layouts(_mixed), Parameters(stack: countOnSquare));
