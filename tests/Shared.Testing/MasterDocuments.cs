@@ -35,11 +35,15 @@ public static class MasterDocuments
 
     public static (string, string[], object[][]) StageOrder(params (int Id, int Content, int Random)[] rows) =>
         ("stage_order", ["id", "content_id", "limit_move_count", "is_use_random", "tutorial_id", "tutorial_piece_id", "is_show_ad", "inter_ad_interval"],
-            rows.Select(r => new object[] { r.Id, r.Content, 10 + r.Id, r.Random, 0, 0, r.Id % 2, 100 + r.Id }).ToArray());
+            rows.Select(r => new object[] { r.Id, r.Content, 10 + r.Id, r.Random, r.Id % 3, r.Id * 2, r.Id % 2, 100 + r.Id }).ToArray());
 
-    /// <summary>A game master the game can play: the stages, each layout a single row with one piece.</summary>
-    public static string PlayableGame(params (int Id, int Content, int Random)[] stages) =>
-        Game(StageOrder(stages), StageContent([.. stages.Select(s => (s.Content, new[] { 32 }))]));
+    /// <summary>A game master the game can play: the stages without tutorials, each layout a single row with one piece.</summary>
+    public static string PlayableGame(params (int Id, int Content, int Random)[] stages)
+    {
+        var (name, header, rows) = StageOrder(stages);
+        Array.ForEach(rows, row => (row[4], row[5]) = (0, 0));
+        return Game((name, header, rows), StageContent([.. stages.Select(s => (s.Content, new[] { 32 }))]));
+    }
 
     public static (string, string[], object[][]) StageContent(params (int Content, int[] Codes)[] rows) =>
         ("stage_content", ["id", "content_id", "square_1", "square_2", "square_3", "square_4", "square_5", "square_6", "square_7", "square_8", "square_9"],

@@ -87,12 +87,15 @@ public sealed class DBModelTests : IDisposable
     private static readonly string[] _stageOrderHeader =
         ["id", "content_id", "limit_move_count", "is_use_random", "tutorial_id", "tutorial_piece_id", "is_show_ad", "inter_ad_interval"];
 
+    // Stage 1 on layout 10, without a tutorial.
+    private static readonly (string, string[], object[][]) _stageOneOnLayout10 = ("stage_order", _stageOrderHeader, [[1, 10, 5, 0, 0, 0, 0, 60]]);
+
     /// <summary>Game masters that parse but cannot be played, with the problem the log names.</summary>
     public static TheoryData<string, string> BrokenGameMasters => new()
     {
         { Game(StageContent((10, [32]))), "Master table stage_order: holds no rows" },
-        { Game(StageOrder((1, 10, 0)), StageContent((10, [19]))), "Master table stage_content, row 1, column square_1: Layout 10, row 0, column 0, code 19: piece direction 9" },
-        { Game(StageOrder((1, 10, 0)), StageContent((10, [2, 300]))), "Master table stage_content, row 1, column content_id: layout 10 holds no piece" },
+        { Game(_stageOneOnLayout10, StageContent((10, [19]))), "Master table stage_content, row 1, column square_1: Layout 10, row 0, column 0, code 19: piece direction 9" },
+        { Game(_stageOneOnLayout10, StageContent((10, [2, 300]))), "Master table stage_content, row 1, column content_id: layout 10 holds no piece" },
         {
             Game(("stage_order", _stageOrderHeader, [[1, 10, 5, 0, 1, 99, 0, 60]]), StageContent((10, [32]))),
             "Master table stage_order, row 1, column tutorial_piece_id: the Piece tutorial points at square 99, outside the board"
@@ -408,7 +411,7 @@ public sealed class DBModelTests : IDisposable
     }
 
     private static string BrokenParameter(string keyword, float number) =>
-        Game(StageOrder((1, 10, 0)), StageContent((10, [32])), Keywords("puzzle_parameter", (keyword, number)));
+        Game(_stageOneOnLayout10, StageContent((10, [32])), Keywords("puzzle_parameter", (keyword, number)));
 
     private Task<bool> Load() => _db.LoadMasterData("prd", _ => _failures++);
 
