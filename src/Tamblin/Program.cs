@@ -57,6 +57,7 @@ if (directoryLock is null)
 }
 
 Log.WriteToFile(dataDirectory);
+using var stopSignals = StopSignals.Register();
 
 // The content server starts while the window opens (the boot first asks it for the remote config); the window stays
 // on this thread. At the end the run closes first, so the game's last saves and events still reach the platform.
@@ -66,7 +67,7 @@ ContentServerHost? server = null;
 DesktopPlatform? platform = null;
 try
 {
-    run = GameRun.Open(options);
+    run = GameRun.Open(options, stopSignals);
     server = serverStart?.GetAwaiter().GetResult();
     var contentUrl = options.ContentUrl ?? server!.BaseUrl;
     URL.SetContentBaseUrl(contentUrl.ToString());
@@ -99,6 +100,8 @@ try
 finally
 {
     run?.Dispose();
+    // Closing copies the write-ahead log into the save file: the file alone then holds the whole game.
+    DBModel.I.Close();
     if (platform is not null)
     {
         await platform.DisposeAsync();

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Engine.Storage;
+using Tamblin.Shared.Database;
 
 namespace Tamblin.Platform.Analytics;
 
@@ -11,7 +12,7 @@ namespace Tamblin.Platform.Analytics;
 /// </summary>
 public static class InstallId
 {
-    public const string FileName = "install_id";
+    public const string FileName = EarlierPlayerTraces.InstallIdFileName;
 
     private const int Length = 32;
 

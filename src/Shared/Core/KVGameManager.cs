@@ -80,7 +80,8 @@ public sealed class KVGameManager : KVSingleton<KVGameManager>
     }
 
     /// <summary>
-    /// Going to the background schedules the reminders and saves the player's info and analytics tables; coming back
+    /// Going to the background schedules the reminders, saves the player's info and analytics tables and copies the
+    /// saves into the database file itself (a game in the background may be ended without notice); coming back
     /// only removes the pending reminders. Nothing happens before start-up, and only the removal until the data is ready.
     /// </summary>
     public void OnApplicationPause(bool pauseStatus)
@@ -99,6 +100,7 @@ public sealed class KVGameManager : KVSingleton<KVGameManager>
         PushService.I.SetLocalPush();
         DBModel.I.Player.PlayerInfo.SaveAll();
         DBModel.I.Player.PlayerAnalytics.SaveAll();
+        DBModel.I.Checkpoint(truncateLog: true);
     }
 
     protected override void OnSingletonAwake()

@@ -19,8 +19,13 @@ namespace Tamblin.Shared.Database;
 /// again or read from the file. A file that cannot be read with the passphrase (damaged, or not this game's) is
 /// never overwritten or deleted: it is moved aside under a dated name and the game starts from a fresh database.
 /// A file with damaged pages is moved aside the same way, and every player row that can still be read from it is
-/// copied into the fresh database; the game master is then downloaded again. What the player must know (a file
-/// moved aside, saves that keep failing, a file that cannot be opened) is published on <see cref="Notices"/>.
+/// copied into the fresh database; the game master is then downloaded again. A file that holds no player in a data
+/// directory where a player has played (<see cref="EarlierPlayerTraces"/>) has lost its player and is moved aside as
+/// damaged: the game never starts over in silence. What the player must know (a file moved aside, saves that keep
+/// failing, a file that cannot be opened) is published on <see cref="Notices"/>.
+/// Saves go to the write-ahead log first; <see cref="Checkpoint"/> copies them into the file, which start-up does
+/// once the tables and the master are written, and the game after each cleared stage and when it goes to the
+/// background; <see cref="Close"/> copies the rest. The file alone is then never more than one stage behind.
 /// </summary>
 public sealed class DBModel : Singleton<DBModel>
 {
@@ -33,6 +38,9 @@ public sealed class DBModel : Singleton<DBModel>
     private const string StagingEnv = "stg";
     private const string ProductionEnv = "prd";
 
+    // Init runs off the main thread at start-up; a Close at the end of the game waits for it instead of closing
+    // the connection under it.
+    private readonly Lock _openClose = new();
     private SQLiteHelper? _db;
     private PlayerModel? _player;
     private VersionMasterModel? _version;
@@ -91,6 +99,14 @@ public sealed class DBModel : Singleton<DBModel>
     /// <returns>False, with an error logged, when the database cannot be opened or its tables prepared.</returns>
     public bool Init()
     {
+        lock (_openClose)
+        {
+            return InitOnce();
+        }
+    }
+
+    private bool InitOnce()
+    {
         if (IsInitialize)
         {
             return true;
@@ -119,6 +135,7 @@ public sealed class DBModel : Singleton<DBModel>
             Log.Error($"Player tables of {DatabasePath} could not be read; they are not saved in this run, so no stored row is replaced");
         }
 
+        Checkpoint();
         IsInitialize = true;
         return true;
     }
@@ -178,6 +195,7 @@ public sealed class DBModel : Singleton<DBModel>
                 default:
                     Player.PlayerInfo.Value!.GameVersion = versions.GetGameMasterVersion();
                     Player.PlayerInfo.SaveAll();
+                    Checkpoint(truncateLog: true);
                     break;
             }
         }
@@ -202,20 +220,34 @@ public sealed class DBModel : Singleton<DBModel>
     }
 
     /// <summary>
-    /// Closes the database and forgets its models and flags; the next <see cref="Init"/> opens the file in the
-    /// data directory current then.
+    /// Copies the saves held in the write-ahead log into the database file, so that a copy of the file alone (a
+    /// backup, or what is left when the log is lost) holds them. Does nothing before the database is open or while it
+    /// can only be read.
+    /// </summary>
+    /// <param name="truncateLog">Also empty the log, as when the game goes to the background.</param>
+    /// <returns>True when the file holds every save made so far.</returns>
+    public bool Checkpoint(bool truncateLog = false) =>
+        _db is { IsOpen: true, IsReadOnly: false } db && db.Checkpoint(truncateLog) == SQLiteResult.Ok;
+
+    /// <summary>
+    /// Closes the database, which copies the write-ahead log into the file and removes it, and forgets its models
+    /// and flags; the next <see cref="Init"/> opens the file in the data directory current then. Waits for an
+    /// <see cref="Init"/> running on another thread to end first.
     /// </summary>
     public void Close()
     {
-        _db?.Close();
-        _db = null;
-        _player = null;
-        _version = null;
-        _game = null;
-        IsInitialize = false;
-        IsCompleteLoadMasterData = false;
-        RecoveredDatabasePath = null;
-        Notices.Clear();
+        lock (_openClose)
+        {
+            _db?.Close();
+            _db = null;
+            _player = null;
+            _version = null;
+            _game = null;
+            IsInitialize = false;
+            IsCompleteLoadMasterData = false;
+            RecoveredDatabasePath = null;
+            Notices.Clear();
+        }
     }
 
     /// <summary>The address of a master document of the environment.</summary>
@@ -289,6 +321,7 @@ public sealed class DBModel : Singleton<DBModel>
         }
 
         Log.RegisterSecret(passphrase);
+        var earlierPlayer = File.Exists(DatabasePath) || File.Exists(DatabasePath + "-wal") ? EarlierPlayerTraces.Find(Application.DataDirectory) : null;
         var db = new SQLiteHelper(DatabasePath, passphrase, Log.Error, keyCache: KeyCache);
         var rc = db.Open();
         if (UnreadableDatabaseFile.IsUnreadable(rc)
@@ -304,6 +337,16 @@ public sealed class DBModel : Singleton<DBModel>
             {
                 damagedFile = RecoveredDatabasePath;
                 Notices.Publish(DatabaseWord.Damaged());
+            }
+
+            rc = db.Open();
+        }
+        else if (rc == SQLiteResult.Ok && earlierPlayer is not null && new PlayerModel(db).IsMissingFromFile)
+        {
+            if (MoveAside(db, $"holds no player although one has played here ({earlierPlayer}); its write-ahead log was lost or damaged, or the file emptied",
+                    "the game starts from a fresh database"))
+            {
+                Notices.Publish(DatabaseWord.PlayerLost());
             }
 
             rc = db.Open();

@@ -26,6 +26,10 @@ public static class DatabaseWord
     public static DatabaseNotice Damaged() => new(DamagedCode, "Saved game damaged",
         "Part of your saved game was\ndamaged. The game goes on\nwith all that could be read;\nthe damaged file was kept.");
 
+    /// <summary>A save file that lost its player: shown under the damaged save's number.</summary>
+    public static DatabaseNotice PlayerLost() => new(DamagedCode, "Saved game damaged",
+        "Your saved game was damaged\nand its progress is lost.\nThe game starts anew; the\ndamaged file was kept.");
+
     public static DatabaseNotice NotSaved(DatabaseFault fault) => new(NotSavedCode, "Progress not saved",
         $"Progress cannot be saved:\n{DatabaseFaultDiagnosis.Describe(fault)}.\nYou can keep playing, but\nnew progress may be lost.");
 

@@ -28,6 +28,7 @@ public sealed class GameRun : IDisposable
     private static readonly TimeSpan _shortestHeadlessFrame = TimeSpan.FromMilliseconds(0.1);
 
     private readonly GameOptions _options;
+    private readonly StopSignals _stop;
     private readonly DesktopHost? _desktop;
     private readonly HeadlessHost? _headless;
     // Kept only for --frame-stats: a headless run makes thousands of frames a second.
@@ -40,9 +41,10 @@ public sealed class GameRun : IDisposable
     private int _sceneFrames;
     private string? _frameStatsProblem;
 
-    private GameRun(GameOptions options, DesktopHost? desktop, HeadlessHost? headless)
+    private GameRun(GameOptions options, StopSignals stop, DesktopHost? desktop, HeadlessHost? headless)
     {
         _options = options;
+        _stop = stop;
         _desktop = desktop;
         _headless = headless;
         _pendingScreenshot = options.Screenshot?.Path;
@@ -54,32 +56,39 @@ public sealed class GameRun : IDisposable
 
     public EngineWorld World => _desktop?.World ?? _headless!.World;
 
-    /// <summary>0, or 1 when the autoplay ended without its stages (<see cref="Failure"/> says why) or an output could not be written.</summary>
-    public int ExitCode => Failure is null && OutputProblem is null ? 0 : 1;
+    /// <summary>
+    /// 0; 1 when the autoplay ended without its stages (<see cref="Failure"/> says why) or an output could not be
+    /// written; 128 + the signal's number when a signal stopped the game.
+    /// </summary>
+    public int ExitCode => _stop.ExitCode ?? (Failure is null && OutputProblem is null ? 0 : 1);
 
     /// <summary>Why the frame figures or the screenshot asked for were not written; null when they were, or none was asked for.</summary>
     public string? OutputProblem => _frameStatsProblem ?? _desktop?.ScreenshotProblem;
 
-    /// <summary>Why the autoplay stopped before its stages were cleared; null otherwise.</summary>
-    public string? Failure => _autoplay is { IsDone: false } autoplay ? autoplay.Failure ?? "The game closed before the autoplay's stages were cleared." : null;
+    /// <summary>Why the autoplay stopped before its stages were cleared; null otherwise, and when a signal stopped the game.</summary>
+    public string? Failure => _autoplay is { IsDone: false } autoplay && !_stop.IsReceived
+        ? autoplay.Failure ?? "The game closed before the autoplay's stages were cleared."
+        : null;
 
-    public static GameRun Open(GameOptions options)
+    /// <param name="options">The command line.</param>
+    /// <param name="stop">The signals that end the frame loop.</param>
+    public static GameRun Open(GameOptions options, StopSignals stop)
     {
         if (options.Headless)
         {
-            return new GameRun(options, null, new HeadlessHost());
+            return new GameRun(options, stop, null, new HeadlessHost());
         }
 
         var placement = WindowPlacement.Parse(Application.Preferences.GetString(WindowPlacementKey, ""));
-        return new GameRun(options, new DesktopHost(new DesktopHostOptions { Placement = placement }), null);
+        return new GameRun(options, stop, new DesktopHost(new DesktopHostOptions { Placement = placement }), null);
     }
 
-    /// <summary>Runs frames until the window closes or the game quits.</summary>
+    /// <summary>Runs frames until the window closes, the game quits or a stopping signal arrives.</summary>
     public void Play()
     {
         var clock = Stopwatch.StartNew();
         var last = TimeSpan.Zero;
-        while (!World.QuitRequested && _autoplay is not { IsDone: true } && _autoplay?.Failure is null)
+        while (!World.QuitRequested && !_stop.IsReceived && _autoplay is not { IsDone: true } && _autoplay?.Failure is null)
         {
             BeforeFrame();
             if (!IsWaitingForScreenshot)

@@ -66,6 +66,12 @@ public sealed class PlayerModel : BaseModel
     public PlayerInGameItemDAO PlayerInGameItem { get; }
 
     /// <summary>
+    /// True when the file holds no player: the player tables are created together in one transaction, so a file
+    /// without a player_info table has never had them. A failed look-up does not count.
+    /// </summary>
+    public bool IsMissingFromFile => _db.IsExistTable(PlayerInfo.TableName) == TableState.NotExistTable;
+
+    /// <summary>
     /// Creates the missing tables, appends missing columns with their defaults and seeds the single-row tables,
     /// all in one transaction: when any table fails, the file is left as it was.
     /// </summary>

@@ -136,6 +136,22 @@ internal sealed class SQLiteConnection(Action<string> logError, IDatabaseKeyCach
         _db = null;
     }
 
+    /// <summary>
+    /// Copies every committed transaction of the write-ahead log into the file. <paramref name="truncateLog"/> also
+    /// empties the log; otherwise the next save writes it again from its start.
+    /// </summary>
+    public int Checkpoint(bool truncateLog)
+    {
+        var mode = truncateLog ? raw.SQLITE_CHECKPOINT_TRUNCATE : raw.SQLITE_CHECKPOINT_PASSIVE;
+        var rc = raw.sqlite3_wal_checkpoint_v2(Handle, "main", mode, out _, out _);
+        if (rc != SQLiteResult.Ok)
+        {
+            LogLastError("Copying the write-ahead log into the file", rc);
+        }
+
+        return rc;
+    }
+
     /// <summary>Runs SQL that returns no rows; a failure is logged with SQLite's message.</summary>
     public int Exec(string sql)
     {

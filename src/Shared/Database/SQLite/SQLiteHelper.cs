@@ -69,6 +69,15 @@ public sealed class SQLiteHelper : IDisposable
 
     public void Dispose() => Close();
 
+    /// <summary>
+    /// Copies the saves held in the write-ahead log into the database file, so that the file alone holds them (a copy
+    /// of the file without its "-wal" misses nothing). <paramref name="truncateLog"/> also empties the log. A file in
+    /// rollback-journal mode has no log and nothing to copy.
+    /// </summary>
+    /// <returns><see cref="SQLiteResult.Ok"/>, or the failure's result code (logged).</returns>
+    public int Checkpoint(bool truncateLog = false) =>
+        EnsureOpen() ? _connection.Checkpoint(truncateLog) : _failedOpen ?? SQLiteResult.Error;
+
     /// <summary>Logs a failure found above this layer where the failures of this connection go.</summary>
     public void LogError(string message) => _logError(message);
 

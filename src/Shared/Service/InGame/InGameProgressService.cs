@@ -23,8 +23,15 @@ public sealed class InGameProgressService : Singleton<InGameProgressService>
         }
     }
 
-    /// <summary>One level up, once per cleared stage.</summary>
-    public void AddNormalStageLevel() => SetNormalStageLevel(NormalStageLevel + 1);
+    /// <summary>
+    /// One level up, once per cleared stage. The clear is also copied into the database file itself, so that the file
+    /// alone (a backup, or what is left when its write-ahead log is lost) is never more than one stage behind.
+    /// </summary>
+    public void AddNormalStageLevel()
+    {
+        SetNormalStageLevel(NormalStageLevel + 1);
+        DBModel.I.Checkpoint();
+    }
 
     public void SetNormalStageLevel(int level) => Table.SaveRow(row => row.NormalStageLevel = level);
 }
