@@ -407,7 +407,7 @@ public sealed class DBModel : Singleton<DBModel>
     // Moves the file and its side files aside under a dated name; when that fails, the file stays where it is.
     private bool MoveAside(SQLiteHelper db, string problem, string then)
     {
-        db.Close();
+        db.CloseKeepingLog();
         try
         {
             RecoveredDatabasePath = UnreadableDatabaseFile.MoveAside(DatabasePath, Clock.GetUtcNow());

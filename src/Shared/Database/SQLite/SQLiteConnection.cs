@@ -136,6 +136,17 @@ internal sealed class SQLiteConnection(Action<string> logError, IDatabaseKeyCach
         _db = null;
     }
 
+    /// <summary>Closes without copying the write-ahead log into the file: both stay exactly as they are.</summary>
+    public void CloseKeepingLog()
+    {
+        if (_db is not null)
+        {
+            KeepWalOnClose(_db, true);
+        }
+
+        Close();
+    }
+
     /// <summary>
     /// Copies every committed transaction of the write-ahead log into the file. <paramref name="truncateLog"/> also
     /// empties the log; otherwise the next save writes it again from its start.

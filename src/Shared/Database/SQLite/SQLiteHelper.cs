@@ -67,6 +67,17 @@ public sealed class SQLiteHelper : IDisposable
         _transactionDepth = 0;
     }
 
+    /// <summary>
+    /// Closes the connection but leaves the write-ahead log as it is, not copied into the file: for a file that is
+    /// set aside whole.
+    /// </summary>
+    public void CloseKeepingLog()
+    {
+        _connection.CloseKeepingLog();
+        _failedOpen = null;
+        _transactionDepth = 0;
+    }
+
     public void Dispose() => Close();
 
     /// <summary>
