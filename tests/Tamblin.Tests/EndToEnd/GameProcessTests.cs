@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
+using Tamblin.Platform;
+using Tamblin.Platform.Analytics;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Service.InGame;
@@ -137,6 +139,60 @@ public sealed class GameProcessTests
         Assert.Contains("was open to other users", second.Error, StringComparison.Ordinal);
         Assert.Equal((UnixFileMode)0, File.GetUnixFileMode(fresh) & groupAndOthers);
         Assert.Equal((UnixFileMode)0, File.GetUnixFileMode(Path.Combine(fresh, "tmp.png")) & groupAndOthers);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(Signals.Terminate, 143)]
+    [InlineData(Signals.Interrupt, 130)]
+    public async Task The_end_of_the_game_by_autoplay_or_a_signal_leaves_the_whole_save_in_the_file_alone(int? signal, int exitCode)
+    {
+        using var start = new GameStart();
+        Signals.StopIgnoringInterrupt();
+        var errors = new StringBuilder();
+        using var game = GameProcess.Start(errors, null, "--headless", "--data-dir", start.Data.Path, "--autoplay", signal is null ? "2" : "1000");
+        var output = game.StandardOutput.ReadToEndAsync();
+        using (TestProgram.Watch(game, TimeSpan.FromSeconds(120)))
+        {
+            if (signal is { } number)
+            {
+                while (ClearEvents(start) == 0 && !game.HasExited)
+                {
+                    await Task.Delay(50);
+                }
+
+                Signals.Send(game, number);
+            }
+
+            await game.WaitForExitAsync();
+        }
+
+        var run = new GameExit(game.ExitCode, await output, errors.ToString());
+        Assert.True(run.ExitCode == exitCode, run.ToString());
+        var cleared = run.Int("levelsCleared");
+        Assert.True(cleared >= 1, run.ToString());
+        Assert.Equal(cleared, ClearEvents(start));
+        Assert.False(File.Exists(start.DatabasePath + "-wal"), "the write-ahead log was left beside the file");
+
+        var file = File.ReadAllBytes(start.DatabasePath);
+        using var elsewhere = new GameStart();
+        File.WriteAllBytes(elsewhere.DatabasePath, file);
+        elsewhere.Restart();
+        Assert.False(DBModel.I.IsDatabaseRecovered);
+        Assert.Equal(run.Int("storedLevel"), InGameProgressService.I.NormalStageLevel);
+    }
+
+    /// <summary>The stage clears the game has written to its analytics file so far.</summary>
+    private static int ClearEvents(GameStart start)
+    {
+        var path = start.Data.Combine(Path.Combine(AnalyticsSink.Folder, DesktopPlatform.GameAnalyticsService + ".jsonl"));
+        if (!File.Exists(path))
+        {
+            return 0;
+        }
+
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd().Split('\n').Count(line => line.Contains("\"name\":\"Clear:", StringComparison.Ordinal));
     }
 
     /// <summary>Opens the database the game left in the data directory and reads the stored level.</summary>
