@@ -30,6 +30,7 @@ try
     var open = OpenAndKey(database, db, player);
     SingleRowSave(db, player);
     ReplaceAndRead(db, game, open);
+    ClearCheckpoint(db, player);
 }
 finally
 {
@@ -141,6 +142,7 @@ static void ReplaceAndRead(SQLiteHelper db, GameMasterModel game, Samples open)
         var parse = Measure(Runs, Parse);
         var replace = Measure(Runs, Replace);
         var read = Measure(Runs, Read);
+        var fold = Measure(Runs, () => db.Checkpoint(truncateLog: true), Replace);
         // As at a start: a connection just opened, with no page in its cache yet.
         SQLiteHelper? fresh = null;
         var check = Measure(Runs, () => fresh!.CheckIntegrity(), () =>
@@ -163,7 +165,33 @@ static void ReplaceAndRead(SQLiteHelper db, GameMasterModel game, Samples open)
             $"{Ms(naiveReplace)} estimated ({replaceOpens} opens x open median; ratio {naiveReplace / replace.Median:0}x)");
         Row("file back into the caches", read,
             $"{Ms(naiveRead)} estimated ({tables} opens x open median; ratio {naiveRead / read.Median:0}x)");
+        Row("the replaced master checkpointed into the file", fold, "-");
         var pages = new[] { "", "-wal" }.Select(suffix => new FileInfo(db.DatabasePath + suffix)).Where(f => f.Exists).Sum(f => f.Length);
         Row($"check every page, fresh connection ({pages / 1024} KB with its log)", check, "-");
+    }
+}
+
+// What a stage clear costs the frame: its saves (the level and the stage counters) go to the write-ahead log, then
+// the checkpoint copies them into the file, so the file alone is never a stage behind. The file holds the master.
+static void ClearCheckpoint(SQLiteHelper db, PlayerModel player)
+{
+    var progress = player.PlayerInGameProgress;
+    var counters = player.PlayerInGame;
+    Measure(20, () => db.Checkpoint(), Clear);
+    var saves = Measure(Saves, Clear);
+    var passive = Measure(Saves, () => db.Checkpoint(), Clear);
+    var truncate = Measure(Saves, () => db.Checkpoint(truncateLog: true), Clear);
+    Console.WriteLine("A stage clear on the main thread: its saves, then the checkpoint into the file");
+    Row("the clear's two saves", saves, "-");
+    Row("checkpoint after a clear (passive)", passive, "-");
+    Row("checkpoint in the background (truncate)", truncate, "-");
+    return;
+
+    void Clear()
+    {
+        progress.Value!.NormalStageLevel++;
+        progress.SaveAll();
+        counters.Value!.NormalStageTotalCount++;
+        counters.SaveAll();
     }
 }

@@ -7,10 +7,18 @@ using SQLitePCL;
 // Kills a process that saves the player's progress on the real encrypted file (tests/DatabaseCrashProbe) at random
 // moments, by default 100 times on the same file, and after each kill opens the file as the next start would: it
 // checks every page (PRAGMA integrity_check) and that every save the process reported as returned is in the file.
-// Prints one line per kill and the totals; nothing is asserted. Not part of the test run:
-//   dotnet run -c Release --project bench/DatabaseSoak [-- --kills N --seed S]
+// With --game it kills the real game during play instead (GameSoak). Prints one line per kill and the totals; nothing
+// is asserted. Not part of the test run:
+//   dotnet run -c Release --project bench/DatabaseSoak [-- --kills N --seed S --max-delay-ms MS]
+//   dotnet run -c Release --project bench/DatabaseSoak -- --game [--kills N --seed S --max-delay-ms MS]
 var kills = Option("--kills", 100);
 var random = new Random(Option("--seed", 1));
+if (args.Contains("--game"))
+{
+    Tamblin.DatabaseSoak.GameSoak.Run(kills, random, Option("--max-delay-ms", 5000));
+    return;
+}
+
 var maxDelayMs = Option("--max-delay-ms", 1500);
 var folder = Path.Combine(Path.GetTempPath(), "tamblin-database-soak-" + Guid.NewGuid().ToString("N"));
 Directory.CreateDirectory(folder);
