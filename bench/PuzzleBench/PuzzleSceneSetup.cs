@@ -3,6 +3,7 @@ using Slidora.Resource.Sound;
 using Slidora.Service;
 using Slidora.Starter;
 using Tamblin.Engine.Core;
+using Tamblin.InGame;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Shared.Audio;
 using Tamblin.Shared.Database;
@@ -13,8 +14,8 @@ using Tamblin.Shared.UI.Templates;
 namespace Tamblin.PuzzleBench;
 
 /// <summary>
-/// Registers the templates, the sounds and the scene "Puzzle" in a world: the puzzle alone, with the global UI and the audio and
-/// vibration managers made by its first load (they survive the reloads that follow each attempt).
+/// Registers the templates, the sounds and the scene "Puzzle" in a world: the puzzle alone, with the game's hint search, the
+/// global UI and the audio and vibration managers made by its first load (they survive the reloads that follow each attempt).
 /// </summary>
 internal static class PuzzleSceneSetup
 {
@@ -35,7 +36,7 @@ internal static class PuzzleSceneSetup
                 managers.AddComponent<KVVibrateManager>();
             }
 
-            SlidoraScene.Build(services, () => true);
+            SlidoraScene.Build(services, () => true, new SolverHintSearch());
         });
     }
 }

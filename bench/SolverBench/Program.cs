@@ -2,10 +2,18 @@ using System.Diagnostics;
 using Slidora.Define;
 using Tamblin.Tools.Generation;
 using Tamblin.Tools.Solving;
+using Tamblin.SolverBench;
 using Tamblin.Tools.Stage;
 
 // Solves a spread of generated stages of every width from 3 to 9 and prints the solve times, the states explored per
 // second and the core count. Every solution is replayed through the attempt simulator before it is counted.
+// With --hint [--content DIR] [--rounds N] it times the in-game hint on every shipped stage's starting board instead.
+if (args.Contains("--hint"))
+{
+    HintBench.Run(Option("--content") ?? "content", int.Parse(Option("--rounds") ?? "3", System.Globalization.CultureInfo.InvariantCulture));
+    return;
+}
+
 const int SeedsPerSize = 12;
 StageMechanics[] mixes =
 [
@@ -75,6 +83,12 @@ static void Print(string label, List<(double Ms, long States)> runs, int pieces)
     var statesPerSecond = runs.Sum(r => r.States) / (runs.Sum(r => r.Ms) / 1000.0);
     Console.WriteLine(
         $"{label}  {runs.Count,6}  {pieces,6}  {Percentile(times, 0.5),9:F3}  {Percentile(times, 0.9),6:F3}  {times[^1],6:F2}  {statesPerSecond,8:F0}");
+}
+
+string? Option(string name)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
 }
 
 static double Percentile(List<double> sorted, double share) => sorted[(int)Math.Min(sorted.Count - 1, Math.Floor(share * sorted.Count))];

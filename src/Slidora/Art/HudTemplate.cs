@@ -12,8 +12,9 @@ using Tamblin.Shared.UI.Theme;
 namespace Slidora.Art;
 
 /// <summary>
-/// The puzzle's screen layer: the HUD (level, moves, home and retry, the two item buttons), the item hint bar and the
-/// two item tutorial masks, each mask a dimming frame around its button with a pointing finger.
+/// The puzzle's screen layer: the HUD (level, moves, home and retry, the two item buttons and the hint button beside
+/// them), the item hint bar and the two item tutorial masks, each mask a dimming frame around its button with a
+/// pointing finger.
 /// </summary>
 public static class HudTemplate
 {
@@ -22,6 +23,7 @@ public static class HudTemplate
     /// <summary>Over the banner, so that the tutorial's dimming covers it too; under the popups.</summary>
     public const int TutorialSortOrder = AdViewLayout.SortOrder + 5;
     private const float ItemButtonSize = 132;
+    private const float HintButtonSize = 100;
 
     // The ring stays clear of the button at the pulse's smallest (0.85 of this).
     private const float SpotlightRadius = 92;
@@ -29,6 +31,9 @@ public static class HudTemplate
     private const float BottomRowHeight = 140;
     public static readonly Vector2 HammerButtonCentre = new(200, BottomRowCentreY);
     public static readonly Vector2 BombButtonCentre = new(440, BottomRowCentreY);
+
+    /// <summary>Right of the bomb, in the items' row.</summary>
+    public static readonly Vector2 HintButtonCentre = new(574, BombButtonCentre.Y);
 
     public static (UIView Hud, PlayerGimmickUsageUIView Usage, TutorialView Tutorial) Build(Transform parent)
     {
@@ -51,6 +56,7 @@ public static class HudTemplate
             RoundButton(root.Transform, "RetryButton", "↻", new Vector2(582, 62)),
             ItemButton(bottomRow.Transform, "BombButton", BombButtonCentre, UiArt.BombIcon),
             ItemButton(bottomRow.Transform, "HammerButton", HammerButtonCentre, UiArt.HammerIcon)));
+        hud.SetupHintButton(HintButtonOf(bottomRow.Transform));
         var usage = UsageBar(canvas.Transform);
         var tutorialCanvas = Canvas.Create("Tutorial", TutorialSortOrder, parent);
         var tutorial = tutorialCanvas.GameObject.AddComponent<TutorialView>();
@@ -110,6 +116,24 @@ public static class HudTemplate
         var item = rect.GameObject.AddComponent<PlayerItemButton>();
         item.Setup(button, countText, countFrame.GameObject, rewardFrame.GameObject, lockFrame.GameObject);
         return item;
+    }
+
+    /// <summary>A round "?" button in the bottom row, with the video badge of an item that has no stock: every hint is paid for with a video.</summary>
+    private static HintButton HintButtonOf(Transform parent)
+    {
+        var rect = UiFactory.Element("HintButton", parent, new Vector2(HintButtonSize, HintButtonSize), InBottomRow(HintButtonCentre));
+        var face = UiFactory.Fill(rect, UiTheme.Paper, ImageShape.Ellipse);
+        face.OutlineColor = SlidoraPalette.Gold;
+        face.OutlineWidth = 6;
+        var button = rect.GameObject.AddComponent<Button>();
+        var glyph = UiFactory.Label("Glyph", rect.Transform, "", 56, UiTheme.Ink, new Vector2(HintButtonSize, HintButtonSize), new Vector2(0, -4));
+        var badge = UiArt.Shape(rect.Transform, "RewardFrame", new Vector2(76, 36), new Vector2(30, -44), UiTheme.Calm, radius: 18);
+        badge.OutlineColor = Color.White;
+        badge.OutlineWidth = 3;
+        UiFactory.Label("Video", badge.Transform, "▶ AD", 20, Color.White, new Vector2(76, 36));
+        var hint = rect.GameObject.AddComponent<HintButton>();
+        hint.Setup(button, glyph);
+        return hint;
     }
 
     private static PlayerGimmickUsageUIView UsageBar(Transform canvas)

@@ -22,6 +22,7 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
     public const string UnlockHammerStageCountKey = "unlock_hammer_stage_count";
     public const string UnlockBombStageCountKey = "unlock_bomb_stage_count";
     public const string ShowHeaderButtonStageCountKey = "show_header_button_stage_count";
+    public const string ShowHintStageCountKey = "show_hint_stage_count";
 
     /// <summary>Builds the attempt in a fixed order: the stage chosen by the board is the one the budget and tutorial come from.</summary>
     public SlidoraGameModel()
@@ -32,6 +33,7 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
         PieceState = new PieceStateModel();
         MoveCount = new MoveCountModel(StageService.I.GetLimitMoveCount());
         Tutorial = new TutorialModel(StageService.I.GetTutorialData());
+        Hint = new HintModel();
         CalculateOnTapPieceResult = new CalculateOnTapPieceResultModel();
         CalculateOnTapGimmickResult = new CalculateOnTapGimmickResultModel();
         CalculateUsePlayerGimmickResult = new CalculateUsePlayerGimmickResultModel();
@@ -49,6 +51,8 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
 
     public TutorialModel Tutorial { get; }
 
+    public HintModel Hint { get; }
+
     public CalculateOnTapPieceResultModel CalculateOnTapPieceResult { get; }
 
     public CalculateOnTapGimmickResultModel CalculateOnTapGimmickResult { get; }
@@ -56,8 +60,8 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
     public CalculateUsePlayerGimmickResultModel CalculateUsePlayerGimmickResult { get; }
 
     /// <summary>
-    /// A tap counts only while playing, with no blocking animation running and a move left. Pieces flying off the board
-    /// do not block: several may be in flight at once.
+    /// A tap counts only while playing, with no blocking animation running, no hint being sought and a move left.
+    /// Pieces flying off the board do not block: several may be in flight at once.
     /// </summary>
     public bool IsValidTap() =>
         GameState.CurrentState.CurrentValue == GameStateType.Playing
@@ -65,6 +69,7 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
         && !PieceState.IsUsingGimmick
         && !PieceState.IsMovingBombPiece
         && !PieceState.IsMovingStopPiece
+        && !Hint.IsSeeking
         && MoveCount.RemainMoveCount.CurrentValue > 0;
 
     public OnTapPieceResultData GetOnTapPieceResultData(int squareId) =>
@@ -82,6 +87,9 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
 
     public bool IsLockBombItem() => Stage.StageLevel < Parameter(UnlockBombStageCountKey);
 
+    /// <summary>The hint button is shown from the level the master data sets; without that parameter, never.</summary>
+    public bool IsShowHintButton() => Parameter(ShowHintStageCountKey) is > 0 and var from && Stage.StageLevel >= from;
+
     public bool IsHideHeaderButtons() => Stage.StageLevel < Parameter(ShowHeaderButtonStageCountKey);
 
     public bool IsShowAd() => StageService.I.IsShowAd();
@@ -93,6 +101,7 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
         MoveCount.Dispose();
         Tutorial.TutorialFingerDisposable?.Dispose();
         Tutorial.MonitorHideMaskDisposable?.Dispose();
+        Hint.Dispose();
     }
 
     /// <summary>Prepares the stage order, then decodes its board at the player's level.</summary>

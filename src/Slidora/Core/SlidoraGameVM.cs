@@ -1,12 +1,14 @@
 using Tamblin.Shared.Service.Ad;
 using R3;
 using Slidora.Data.Gimmick;
+using Slidora.Data.Hint;
 using Slidora.Data.OnTapResult;
 using Slidora.Data.PlayerGimmick;
 using Slidora.Define;
 using Slidora.Message;
 using Slidora.Service;
 using Slidora.View;
+using Tamblin.Engine.Timing;
 using Tamblin.Shared.Audio;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Message;
@@ -21,7 +23,8 @@ namespace Slidora.Core;
 /// <summary>
 /// Runs one stage attempt. A tap asks the model for its result, which is applied to the board at once; the matching
 /// animation starts without being awaited, and its end is when the attempt checks for clear and fail. The rules are
-/// the model's; this class only orders them, spends moves, runs the items and tutorials, and opens the result popups.
+/// the model's; this class only orders them, spends moves, runs the items, the hint and the tutorials, and opens the
+/// result popups.
 /// </summary>
 public sealed class SlidoraGameVM : VM<SlidoraGameModel>
 {
@@ -29,6 +32,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
 
     private SlidoraGameView _view = null!;
     private ISlidoraGameServices _services = null!;
+    private IHintSearch? _hintSearch;
 
     /// <summary>The attempt being played, or null before <see cref="Init"/>; for drivers that play it from outside, as autoplay does.</summary>
     public SlidoraGameModel? Model => HasModel ? Prop : null;
@@ -44,6 +48,9 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
 
     /// <summary>The app's ads, analytics and review, handed over by the scene's starter before <see cref="Init"/>.</summary>
     public void UseServices(ISlidoraGameServices services) => _services = services;
+
+    /// <summary>The search behind the hint button, handed over before <see cref="Init"/>; without one the button never shows.</summary>
+    public void UseHintSearch(IHintSearch hintSearch) => _hintSearch = hintSearch;
 
     /// <summary>Binds, starts the banner, the music and the analytics, builds and frames the board, and starts the game.</summary>
     public override void Init(SlidoraGameModel prop)
@@ -150,6 +157,66 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         OnClickItemButton(isShowReward, PlayerGimmickType.Hammer, _view.Tutorial.HideHammerItemTutorialMask, InGameItemService.I.DecrementHammerCount,
             RewardVideoAdType.UseHammer, GameStateType.UseHammer);
 
+    /// <summary>
+    /// The hint: the search first, with taps held until the answer is in; a clearing tap is then shown by the finger
+    /// once a rewarded video has paid for it, while "no way out" (with a retry) and "cannot tell" cost nothing.
+    /// </summary>
+    public async Task OnClickHintButton()
+    {
+        if (_hintSearch is null || !Prop.IsValidTap())
+        {
+            return;
+        }
+
+        ButtonFeedback();
+        Prop.Hint.SetIsSeeking(true);
+        _view.UI.SetHintSearching(true);
+        HintAnswer answer;
+        try
+        {
+            answer = await _hintSearch.Search(Prop.Stage, Prop.MoveCount.RemainMoveCount.CurrentValue, Ct);
+        }
+        catch when (!Ct.IsCancellationRequested)
+        {
+            EndHintSeeking();
+            throw;
+        }
+
+        if (Ct.IsCancellationRequested)
+        {
+            return;
+        }
+
+        _view.UI.SetHintSearching(false);
+        switch (answer.Verdict)
+        {
+            case HintVerdict.Tap:
+                _services.ShowRewardVideoAd(
+                    () =>
+                    {
+                        EndHintSeeking();
+                        PointAtHint(answer.SquareId);
+                    },
+                    EndHintSeeking,
+                    () => _services.SendRewardVideoAdEvent(RewardVideoAdType.Hint));
+                break;
+            case HintVerdict.NoWayOut:
+                EndHintSeeking();
+                _view.UI.ShowNoWayOutPopup(() =>
+                {
+                    ButtonFeedback();
+                    RetryStage();
+                });
+                break;
+            case HintVerdict.CannotTell:
+                EndHintSeeking();
+                _view.UI.ShowHintUndecidedPopup();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(answer), answer.Verdict, "Unknown hint verdict.");
+        }
+    }
+
     protected override void Bind()
     {
         var bus = MessageBus.Default;
@@ -173,12 +240,19 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         ui.OnRetryClicked.Subscribe(_ =>
         {
             ButtonFeedback();
-            _services.SendStageReset(StageLevel);
-            StageService.I.IsRetryStage = true;
-            ReloadAfterAd();
+            RetryStage();
         }).AddTo(this);
         ui.OnBombClicked.Subscribe(_ => OnClickBombButton(InGameItemService.I.BombCount.CurrentValue <= 0)).AddTo(this);
         ui.OnHammerClicked.Subscribe(_ => OnClickHammerButton(InGameItemService.I.HammerCount.CurrentValue <= 0)).AddTo(this);
+        ui.OnHintClicked.Subscribe(_ => OnClickHintButton().Forget("The hint")).AddTo(this);
+    }
+
+    /// <summary>Leaves the attempt and plays the same stage again, as the header's retry button does.</summary>
+    private void RetryStage()
+    {
+        _services.SendStageReset(StageLevel);
+        StageService.I.IsRetryStage = true;
+        ReloadAfterAd();
     }
 
     private static void ButtonFeedback()
@@ -191,6 +265,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
     {
         var ui = _view.UI;
         ui.SetActivePlayerItemButtons(Prop.IsShowPlayerItemButtons());
+        ui.SetActiveHintButton(_hintSearch is not null && Prop.IsShowHintButton());
         if (Prop.IsLockHammerItem())
         {
             ui.LockHammerButton();
@@ -234,18 +309,40 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
     }
 
     /// <summary>A finger over the tutorial's square until the pointer first goes down; the press still reaches the board.</summary>
-    private void InvokePieceFingerTutorial()
+    private void InvokePieceFingerTutorial() => Prop.Tutorial.TutorialFingerDisposable = PointAt(Prop.Tutorial.PieceID);
+
+    /// <summary>The hint's finger, in the tutorial's look: over the square to tap next, until the pointer goes down.</summary>
+    private void PointAtHint(int squareId)
     {
-        var finger = _view.Stage.CreateTutorialFinger(Prop.Tutorial.PieceID);
+        if (Ct.IsCancellationRequested)
+        {
+            return;
+        }
+
+        Prop.Hint.FingerDisposable?.Dispose();
+        Prop.Hint.FingerDisposable = PointAt(squareId);
+    }
+
+    private void EndHintSeeking()
+    {
+        Prop.Hint.SetIsSeeking(false);
+        _view.UI.SetHintSearching(false);
+    }
+
+    /// <summary>
+    /// The tutorial finger over a square, until the pointer first goes down after the frame it appeared in (the press
+    /// that asked for it does not take it away); the press itself still reaches the board. Disposing takes it away too.
+    /// </summary>
+    private IDisposable PointAt(int squareId)
+    {
+        var finger = _view.Stage.CreateTutorialFinger(squareId);
         finger?.PlayAnimation();
-        Prop.Tutorial.TutorialFingerDisposable = Observable.EveryUpdate(Ct)
-            .Where(_ => World.Pointer.PressedThisFrame)
+        var shownAt = Time.FrameCount;
+        var watch = Observable.EveryUpdate(Ct)
+            .Where(_ => Time.FrameCount > shownAt && World.Pointer.PressedThisFrame)
             .Take(1)
-            .Subscribe(_ =>
-            {
-                finger?.Destroy();
-                Prop.Tutorial.TutorialFingerDisposable?.Dispose();
-            });
+            .Subscribe(_ => finger?.Destroy());
+        return Disposable.Combine(watch, Disposable.Create(() => finger?.Destroy()));
     }
 
     private void InvokeHammerTutorial()

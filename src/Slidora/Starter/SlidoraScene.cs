@@ -23,10 +23,15 @@ public static class SlidoraScene
     /// <summary>Where the camera looks before the stage's framing offset: a little above the first row's middle.</summary>
     public static readonly Vector3 CameraRestTarget = new(0, 0, -0.6f);
 
-    /// <summary>The puzzle with a starter that begins an attempt as soon as the scene starts.</summary>
-    public static SlidoraSceneStarter Build(ISlidoraGameServices services, Func<bool> isAppStarted)
+    /// <summary>The puzzle with a starter that begins an attempt as soon as the scene starts; a hint button only with a search.</summary>
+    public static SlidoraSceneStarter Build(ISlidoraGameServices services, Func<bool> isAppStarted, IHintSearch? hintSearch = null)
     {
         var vm = BuildPuzzle();
+        if (hintSearch is not null)
+        {
+            vm.UseHintSearch(hintSearch);
+        }
+
         var starter = vm.GameObject.AddComponent<SlidoraSceneStarter>();
         starter.Setup(vm, services, isAppStarted);
         return starter;

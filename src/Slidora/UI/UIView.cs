@@ -13,12 +13,17 @@ using Tamblin.Shared.Utility;
 namespace Slidora.UI;
 
 /// <summary>
-/// The HUD over the board: the level, the moves left (red and pulsing from 5 down), the home and retry buttons and the
-/// two item buttons; and the doors to the clear and game-over popups. It holds no game state.
+/// The HUD over the board: the level, the moves left (red and pulsing from 5 down), the home and retry buttons, the
+/// two item buttons and the hint button; and the doors to the clear, game-over and hint popups. It holds no game state.
 /// </summary>
 public sealed class UIView : Component
 {
     public const int WarningMoveCount = 5;
+    public const string NoWayOutTitle = "No way out from here";
+    public const string NoWayOutText = "No sequence of moves clears this board within the moves left. The answer was free.";
+    public const string HintUndecidedTitle = "Cannot tell";
+    public const string HintUndecidedText = "This board has too many ways to search in time. Try a move and ask again; nothing was charged.";
+    public const string RetryLabel = "Retry";
     private const float PulseScale = 1.2f;
     private const float PulseSeconds = 0.5f;
 
@@ -29,6 +34,7 @@ public sealed class UIView : Component
     private Button _retryButton = null!;
     private PlayerItemButton _bombButton = null!;
     private PlayerItemButton _hammerButton = null!;
+    private HintButton _hintButton = null!;
     private Tween? _warningTextAnimationTween;
 
     public Text StageLevelText => _stageLevelText;
@@ -43,6 +49,8 @@ public sealed class UIView : Component
 
     public PlayerItemButton HammerButton => _hammerButton;
 
+    public HintButton HintButton => _hintButton;
+
     public bool IsWarningPulse => _warningTextAnimationTween is not null;
 
     public bool IsShown => _uiRoot.ActiveSelf;
@@ -55,6 +63,8 @@ public sealed class UIView : Component
 
     public Observable<Unit> OnHammerClicked => _hammerButton.OnClicked;
 
+    public Observable<Unit> OnHintClicked => _hintButton.OnClicked;
+
     /// <summary>Wires the HUD's parts; called by the HUD template.</summary>
     public void Setup(HudParts parts)
     {
@@ -65,6 +75,13 @@ public sealed class UIView : Component
         _retryButton = parts.RetryButton;
         _bombButton = parts.BombButton;
         _hammerButton = parts.HammerButton;
+    }
+
+    /// <summary>Wires the hint button, which starts hidden; called by the HUD template.</summary>
+    public void SetupHintButton(HintButton hintButton)
+    {
+        _hintButton = hintButton;
+        _hintButton.GameObject.SetActive(false);
     }
 
     public void SetStageLevelText(int stageLevel) => _stageLevelText.Content = string.Format(GameCulture.Current, "Level {0}", stageLevel);
@@ -102,6 +119,10 @@ public sealed class UIView : Component
         _bombButton.GameObject.SetActive(isActive);
         _hammerButton.GameObject.SetActive(isActive);
     }
+
+    public void SetActiveHintButton(bool isActive) => _hintButton.GameObject.SetActive(isActive);
+
+    public void SetHintSearching(bool isSearching) => _hintButton.SetSearching(isSearching);
 
     public void LockHammerButton() => _hammerButton.Lock();
 
@@ -149,6 +170,33 @@ public sealed class UIView : Component
             onRewardClicked();
             popup.Hide();
         }).AddTo(this);
+        return popup;
+    }
+
+    /// <summary>Says that no clearing is left, and offers a retry; the close button (or Esc) goes back to the board.</summary>
+    public CommonPopup? ShowNoWayOutPopup(Action onRetryClicked)
+    {
+        if (PopupManager.I?.Create<CommonPopup>() is not { } popup)
+        {
+            return null;
+        }
+
+        popup.Init(NoWayOutTitle, NoWayOutText, RetryLabel, showClose: true);
+        popup.OnYes.Take(1).Subscribe(_ =>
+        {
+            onRetryClicked();
+            popup.Hide();
+        }).AddTo(this);
+        popup.Show();
+        return popup;
+    }
+
+    /// <summary>Says that the search stopped before it could decide.</summary>
+    public CommonPopup? ShowHintUndecidedPopup()
+    {
+        var popup = PopupManager.I?.Create<CommonPopup>();
+        popup?.Init(HintUndecidedTitle, HintUndecidedText);
+        popup?.Show();
         return popup;
     }
 }

@@ -10,9 +10,13 @@ namespace Tamblin.Tools.Solving;
 /// The states, the nodes and the index reserve their memory from one <see cref="SearchMemory"/> of
 /// <see cref="SolveLimits.MaxMemoryBytes"/>, so the search stops at that bound instead of exhausting the machine.
 /// Moves named in <see cref="ForbiddenMoves"/> are left out, which finds the shortest clearing without a mechanic.
+/// A search whose token is cancelled stops as one stopped at a bound: undecided.
 /// </summary>
 internal sealed class StageSolver
 {
+    // The token is looked at on the first state taken and on every 256th after it.
+    private const long CancellationCheckMask = 255;
+
     private readonly SolverBoard _board;
     private readonly StateStepper _stepper;
     private readonly SafeRemoval _safeRemoval;
@@ -43,14 +47,27 @@ internal sealed class StageSolver
 
     /// <summary>Solves the board as it stands; the board itself is not changed.</summary>
     public static SolveResult Solve(StageModel stage, SolveLimits limits, ForbiddenMoves forbidden = ForbiddenMoves.None) =>
-        new StageSolver(stage, limits, forbidden).Run();
+        new StageSolver(stage, limits, forbidden).Run(CancellationToken.None);
 
-    private SolveResult Run()
+    /// <summary>
+    /// Reads the board as it stands now into a search that <see cref="Run"/> carries out later, on any thread: the
+    /// board may change meanwhile without touching the search.
+    /// </summary>
+    public static StageSolver Prepare(StageModel stage, SolveLimits limits) => new(stage, limits, ForbiddenMoves.None);
+
+    /// <summary>Runs the search once; a cancelled <paramref name="ct"/> stops it undecided, as a bound does.</summary>
+    public SolveResult Run(CancellationToken ct)
     {
         var initial = _board.InitialState;
         if (_stepper.IsClear(initial))
         {
             return new SolveResult(true, [], false, 0);
+        }
+
+        // A board that needs more moves than the limit allows is proven beyond it (with no move left, any board).
+        if (_limits.MoveLimit is { } limit && MoveLowerBound.Of(_board, initial) > limit)
+        {
+            return new SolveResult(false, [], false, 0);
         }
 
         if (!Add(initial, known: -1, parent: -1, square: -1, depth: 0))
@@ -69,7 +86,11 @@ internal sealed class StageSolver
                 continue;
             }
 
-            explored++;
+            if ((explored++ & CancellationCheckMask) == 0 && ct.IsCancellationRequested)
+            {
+                return new SolveResult(false, [], true, explored);
+            }
+
             _states[node.State].CopyTo(current);
             var waitNeeded = _board.AnyLocked(current);
             foreach (var square in MovesFrom(current))

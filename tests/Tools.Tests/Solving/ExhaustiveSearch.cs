@@ -14,12 +14,19 @@ public static class ExhaustiveSearch
 {
     private const int Budget = 1000;
 
-    /// <summary>The fewest taps that clear the board within <paramref name="maxMoves"/>, or null.</summary>
-    public static int? MinMoves(int[,] codes, int maxMoves)
+    /// <summary>
+    /// The fewest taps that clear the board within <paramref name="maxMoves"/>, or null; with <paramref name="played"/>,
+    /// counted from the board those taps left.
+    /// </summary>
+    public static int? MinMoves(int[,] codes, int maxMoves, IReadOnlyList<int>? played = null)
     {
         var seen = new HashSet<string>();
-        var frontier = new List<List<int>> { new() };
-        seen.Add(Key(LayoutFile.Decode(codes)));
+        var frontier = new List<List<int>> { new(played ?? []) };
+        using (var start = Replay(codes, frontier[0]))
+        {
+            seen.Add(Key(start.Stage));
+        }
+
         for (var depth = 1; depth <= maxMoves && frontier.Count > 0; depth++)
         {
             var next = new List<List<int>>();

@@ -7,4 +7,5 @@ public enum RewardVideoAdType
     UseBomb = 1,
     UseHammer = 2,
     FailAddMoveCount = 3,
+    Hint = 4,
 }

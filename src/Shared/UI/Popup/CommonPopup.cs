@@ -32,6 +32,9 @@ public sealed class CommonPopup : BasePopup
     /// <summary>A message with one button labelled <paramref name="yes"/>.</summary>
     public void Init(string title, string desc, string yes) => Init(title, desc, showClose: false, yes, no: null);
 
+    /// <summary>A message with one button labelled <paramref name="yes"/>, and the close button when <paramref name="showClose"/>.</summary>
+    public void Init(string title, string desc, string yes, bool showClose) => Init(title, desc, showClose, yes, no: null);
+
     /// <summary>A question with a yes and a no button.</summary>
     public void Init(string title, string desc, string yes, string no) => Init(title, desc, showClose: false, yes, no);
 

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Slidora.Data.Hint;
+using Slidora.Layout;
+using Slidora.Model;
+using Tamblin.Tools.Content;
+using Tamblin.Tools.Solving;
+
+namespace Tamblin.SolverBench;
+
+/// <summary>
+/// Times the in-game hint on the starting board of every shipped stage, within its budget, as the game asks for it
+/// (the board read on the calling thread, the search on the thread pool, the answer awaited): each stage's time is
+/// the median of its rounds, and the median and maximum over the stages are printed with the verdicts.
+/// </summary>
+internal static class HintBench
+{
+    public static void Run(string content, int rounds)
+    {
+        var tables = StageTableFiles.Read(content);
+        var rows = tables.Contents.Cast<IStageContentRow>().ToList();
+        var boards = tables.Orders.Select(order => (order.Id, order.LimitMoveCount, Board: Decode(order.ContentId, rows))).ToList();
+        HintFinder.Start(boards[^1].Board, boards[^1].LimitMoveCount, CancellationToken.None).Wait();
+
+        var times = new List<(int Level, double Ms)>();
+        var verdicts = new Dictionary<HintVerdict, int>();
+        foreach (var (level, budget, board) in boards)
+        {
+            var runs = new List<double>();
+            HintAnswer answer = default;
+            for (var round = 0; round < rounds; round++)
+            {
+                var clock = Stopwatch.StartNew();
+                answer = HintFinder.Start(board, budget, CancellationToken.None).Result;
+                runs.Add(clock.Elapsed.TotalMilliseconds);
+            }
+
+            times.Add((level, Median(runs)));
+            verdicts[answer.Verdict] = verdicts.GetValueOrDefault(answer.Verdict) + 1;
+        }
+
+        var sorted = times.Select(t => t.Ms).Order().ToList();
+        var slowest = times.MaxBy(t => t.Ms);
+        Console.WriteLine($"cores: {Environment.ProcessorCount}");
+        Console.WriteLine($"hint on {times.Count} shipped starting boards, median of {rounds} rounds each: " +
+            $"median {Median(sorted):F2} ms, p90 {sorted[(int)(0.9 * (sorted.Count - 1))]:F2} ms, max {slowest.Ms:F2} ms (level {slowest.Level}); " +
+            $"limit {HintFinder.TimeLimit.TotalMilliseconds:F0} ms");
+        Console.WriteLine("verdicts: " + string.Join(", ", verdicts.OrderBy(v => v.Key).Select(v => $"{v.Key} {v.Value}")));
+    }
+
+    private static StageModel Decode(int contentId, IReadOnlyList<IStageContentRow> rows) =>
+        new(0, new StageLayoutDecoder(new LayoutRows(contentId, rows)).GetDefaultStageData());
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+}

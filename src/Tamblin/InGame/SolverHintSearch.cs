@@ -1,0 +1,12 @@
+using Slidora.Data.Hint;
+using Slidora.Model;
+using Slidora.Service;
+using Tamblin.Tools.Solving;
+
+namespace Tamblin.InGame;
+
+/// <summary>The hint button's search: the stage solver on the thread pool, bounded in states, memory and time.</summary>
+public sealed class SolverHintSearch : IHintSearch
+{
+    public Task<HintAnswer> Search(StageModel board, int movesLeft, CancellationToken ct) => HintFinder.Start(board, movesLeft, ct);
+}
