@@ -3,9 +3,11 @@ using Slidora.Core;
 using Slidora.Define;
 using Slidora.UI;
 using Slidora.View;
+using Slidora.View.Tutorial;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
+using Tamblin.Shared.UI.Popup;
 
 namespace Tamblin.Autoplay;
 
@@ -15,7 +17,8 @@ namespace Tamblin.Autoplay;
 /// the view-model and the directors. It taps again as soon as taps count, so pieces fly while others start; after a
 /// clear it presses the popup's continue button. A tap that the attempt did not take (no move spent) is pressed again.
 /// An item tutorial is followed first: the item's button, then the square the finger points at; the rest of the stage
-/// is then played by the solver's taps for the board as the item left it.
+/// is then played by the solver's taps for the board as the item left it. <see cref="FollowingHints"/> plays by the
+/// hint button instead: it asks for a hint, and taps where the finger points.
 /// </summary>
 public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, IReadOnlyList<int>> movesOfLevel)
 {
@@ -41,6 +44,13 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
     private (Transform Node, Vector3 Start, int Frames)? _watch;
 
     public string? Failure { get; private set; }
+
+    /// <summary>Whether each move is asked of the hint button rather than taken from a plan.</summary>
+    public bool UsesHints { get; private init; }
+
+    /// <summary>An autoplayer that asks the hint button for every move and taps the square its finger points at.</summary>
+    public static AutoPlayer FollowingHints(EngineWorld world, TapPointer pointer) =>
+        new(world, pointer, _ => []) { UsesHints = true };
 
     /// <summary>Sets the pointer for the next frame.</summary>
     public void BeforeFrame()
@@ -83,6 +93,10 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
                 if (_itemTutorial != ItemTutorialStep.None)
                 {
                     FollowItemTutorial(model);
+                }
+                else if (UsesHints)
+                {
+                    FollowHint(model);
                 }
                 else
                 {
@@ -171,6 +185,38 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
         _watch = square?.PieceView is { } piece ? (piece.Node, piece.Node.Position, -1) : null;
         _expectedRemain = remain - 1;
         _next++;
+    }
+
+    /// <summary>
+    /// Taps the square the finger points at, or, with no finger, presses the hint button; a hint that finds no
+    /// clearing (its popup) is a failure.
+    /// </summary>
+    private void FollowHint(SlidoraGameModel model)
+    {
+        if (world.Scenes.FindObjectOfType<CommonPopup>() is not null)
+        {
+            Failure ??= $"Stage {model.Stage.StageLevel}: the hint found no clearing to follow.";
+            return;
+        }
+
+        if (!model.IsValidTap())
+        {
+            return;
+        }
+
+        if (world.Scenes.FindObjectOfType<TutorialFingerView>()?.Transform.Parent?.GameObject.GetComponent<SquareView>() is { } square)
+        {
+            PressSquare(model, square.UniqueId);
+        }
+        else if (world.Scenes.FindObjectOfType<UIView>()?.HintButton is { GameObject.ActiveInHierarchy: true } hint)
+        {
+            pointer.Press(hint.GetComponent<RectTransform>()!);
+            _waitFrames = SettleFrames;
+        }
+        else
+        {
+            Failure ??= $"Stage {model.Stage.StageLevel}: no hint button to follow.";
+        }
     }
 
     /// <summary>The taps of a plan; none, and the reason as the failure, when the solver finds no clearing sequence.</summary>

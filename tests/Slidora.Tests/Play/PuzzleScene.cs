@@ -4,6 +4,7 @@ using Slidora.Core;
 using Slidora.Define;
 using Slidora.Resource.Sound;
 using Slidora.Message;
+using Slidora.Service;
 using Slidora.Starter;
 using Slidora.UI;
 using Slidora.View;
@@ -26,7 +27,7 @@ namespace Slidora.Tests.Play;
 /// <summary>
 /// The puzzle scene alone in a headless world on the manual clock (frames of 10 ms), over the class's opened database:
 /// each test gives its stage orders, layouts and parameters, and a fresh player at a level. Taps go through the bus or
-/// through real clicks at a square's screen position.
+/// through real clicks at a square's screen position; the test answers the hint button's searches.
 /// </summary>
 public sealed class PuzzleScene : IDisposable
 {
@@ -34,6 +35,12 @@ public sealed class PuzzleScene : IDisposable
     public const float FrameSeconds = 0.01f;
 
     public PuzzleScene(OpenGame game, int level, params (string, string[], object[][])[] tables)
+        : this(game, level, null, tables)
+    {
+    }
+
+    /// <summary>The same, with the hint button's questions answered by <paramref name="hintSearch"/> instead of by <see cref="Hints"/>.</summary>
+    public PuzzleScene(OpenGame game, int level, IHintSearch? hintSearch, params (string, string[], object[][])[] tables)
     {
         game.FreshPlayer();
         OpenGame.UseGame(Game(tables));
@@ -56,7 +63,7 @@ public sealed class PuzzleScene : IDisposable
                 new GameObject("Managers").AddComponent<KVVibrateManager>();
             }
 
-            SlidoraScene.Build(Services, () => true);
+            SlidoraScene.Build(Services, () => true, hintSearch ?? Hints);
         });
         Host.World.Scenes.LoadScene(SceneName);
         Step(2);
@@ -65,6 +72,8 @@ public sealed class PuzzleScene : IDisposable
     public HeadlessHost Host { get; }
 
     public RecordingGameServices Services { get; } = new();
+
+    public ScriptedHintSearch Hints { get; } = new();
 
     public SlidoraGameModel Model => Find<SlidoraGameVM>().Model!;
 

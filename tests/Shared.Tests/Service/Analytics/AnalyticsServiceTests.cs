@@ -32,6 +32,7 @@ public sealed class AnalyticsServiceTests : ServiceWorld
         { () => Service.SendRewardVideoAdWithStageLevel(123), "ShowRewardAd:0123" },
         { () => Service.SendShowAds(AdsType.Interstitial), "Ads:Interstitial" },
         { () => Service.SendRewardVideoAdEvent(RewardVideoAdType.FailAddMoveCount), "Reward:FailAddMoveCount" },
+        { () => Service.SendRewardVideoAdEvent(RewardVideoAdType.Hint), "Reward:Hint" },
         { () => Service.SendResultStage(12, ResultType.Clear), "Clear:0012" },
         { () => Service.SendResultStage(3, ResultType.TimeOut), "TimeOut:0003" },
         { () => Service.SendShowMaxDebugMenuEvent(), "ShowMaxDebugMenu" },
