@@ -1,4 +1,5 @@
 using System.Globalization;
+using Slidora.Core;
 using Tamblin.Autoplay;
 using Tamblin.Engine.Desktop;
 using Tamblin.PuzzleBench;
@@ -6,19 +7,22 @@ using Tamblin.PuzzleBench;
 // Opens the puzzle scene alone in the window, with a database and master data of its own in a temporary folder.
 //   dotnet run --project bench/PuzzleBench -- LAYOUT.json --limit N [--autoplay] [--taps S,S,...]
 //   dotnet run -c Release --project bench/PuzzleBench -- --levels FIRST-LAST --autoplay [--shots DIR] [--item hammer|bomb]
+//   ... --hints: autoplay by the hint button (offered from the first level; after the --taps, if given), and the frame times
+//   while its searches run
 // Options: --content DIR (default: content), --frames N (stop after N frames), --silent (no sound device),
 // --msaa (4x multisampling, to measure what it costs).
 var content = StringOption("--content") ?? "content";
 var layoutPath = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : null;
 var (firstLevel, lastLevel) = Levels(StringOption("--levels") ?? "1-1");
-var autoplay = args.Contains("--autoplay");
+var hints = args.Contains("--hints");
+var autoplay = args.Contains("--autoplay") || hints;
 var taps = StringOption("--taps")?.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToList();
 var layout = layoutPath is null ? null : StageLayout.Read(layoutPath, IntOption("--limit", 20));
 var stageCount = layout is null ? lastLevel - firstLevel + 1 : 1;
 
-using var world = PuzzleWorld.Open(content, layout, firstLevel);
+using var world = PuzzleWorld.Open(content, layout, firstLevel, hintFromLevel: hints ? 1 : null);
 var plans = new Dictionary<int, IReadOnlyList<int>>();
-if (autoplay || taps is not null)
+if ((autoplay && !hints) || taps is not null)
 {
     var levels = layout is null ? Enumerable.Range(firstLevel, stageCount) : [1];
     foreach (var level in levels)
@@ -42,7 +46,9 @@ var services = new BenchGameServices();
 PuzzleSceneSetup.Register(host.World, services);
 host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
 
-var player = plans.Count > 0 ? new AutoPlayer(host.World, new TapPointer(host.World, (point, down) => host.PointerOverride = (point, down)), level => plans[level]) : null;
+var pointer = new TapPointer(host.World, (point, down) => host.PointerOverride = (point, down));
+var player = hints ? AutoPlayer.FollowingHints(host.World, pointer, taps is null ? null : _ => taps) : plans.Count > 0 ? new AutoPlayer(host.World, pointer, level => plans[level]) : null;
+var searchFrames = new List<double>();
 var shots = StringOption("--shots") is { } shotFolder ? new ShotTaker(host, shotFolder, StringOption("--item")) : null;
 var started = DateTime.UtcNow;
 while (host.FrameCount < options.MaxFrames)
@@ -52,9 +58,15 @@ while (host.FrameCount < options.MaxFrames)
         player?.BeforeFrame();
     }
 
+    var seeking = host.World.Scenes.FindObjectOfType<SlidoraGameVM>()?.Model?.Hint.IsSeeking == true;
     if (!host.RunFrame())
     {
         break;
+    }
+
+    if (seeking && host.FrameStats.Count > 0)
+    {
+        searchFrames.Add(host.FrameStats[^1].FrameMilliseconds);
     }
 
     player?.AfterFrame();
@@ -70,6 +82,11 @@ var report = new FrameReport(host.FrameStats);
 Console.WriteLine($"cores: {Environment.ProcessorCount}; {host.FrameCount} frames in {(DateTime.UtcNow - started).TotalSeconds:0.0} s; " +
     $"{host.DrawCalls} meshes in the last frame");
 Console.WriteLine(report.Summary());
+if (hints)
+{
+    Console.WriteLine($"frames while a hint was sought: {searchFrames.Count}, max {(searchFrames.Count > 0 ? searchFrames.Max() : 0):0.00} ms, " +
+        $"over {FrameReport.LongFrameMilliseconds:0} ms: {searchFrames.Count(ms => ms > FrameReport.LongFrameMilliseconds)}");
+}
 if (player is not null)
 {
     Console.WriteLine($"autoplay: {player.ClearedStages} of {stageCount} stages cleared, {services.StageFails} failed; " +

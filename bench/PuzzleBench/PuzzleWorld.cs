@@ -21,8 +21,11 @@ internal sealed class PuzzleWorld : IDisposable
 
     private PuzzleWorld(string dataDirectory) => _dataDirectory = dataDirectory;
 
-    /// <summary>Opens the database and fills the master caches; with <paramref name="layout"/>, that layout is stage 1.</summary>
-    public static PuzzleWorld Open(string contentDirectory, StageLayout? layout, int level)
+    /// <summary>
+    /// Opens the database and fills the master caches; with <paramref name="layout"/>, that layout is stage 1, and with
+    /// <paramref name="hintFromLevel"/>, the hint button is offered from that level.
+    /// </summary>
+    public static PuzzleWorld Open(string contentDirectory, StageLayout? layout, int level, int? hintFromLevel = null)
     {
         var directory = Path.Combine(Path.GetTempPath(), "tamblin-puzzle-" + Guid.NewGuid().ToString("N"));
         Application.UseDataDirectory(directory);
@@ -37,6 +40,11 @@ internal sealed class PuzzleWorld : IDisposable
         if (layout is not null)
         {
             UseOnlyStage(master, layout);
+        }
+
+        if (hintFromLevel is { } from)
+        {
+            OfferHintFrom(master, from);
         }
 
         DBModel.I.Game.CacheFromJson(JsonDocument.Parse(master.ToJsonString()).RootElement);
@@ -83,6 +91,20 @@ internal sealed class PuzzleWorld : IDisposable
 
             return cells;
         })]);
+    }
+
+    /// <summary>Puts the hint's level first among the puzzle parameters, where it wins over the shipped row.</summary>
+    private static void OfferHintFrom(JsonObject master, int level)
+    {
+        var table = master["puzzle_parameter"]!.AsArray();
+        var header = table[0]!.AsArray().Select(name => name!.GetValue<string>()).ToList();
+        var row = new JsonArray([.. header.Select(name => name switch
+        {
+            "keyword" => (JsonNode)JsonValue.Create(Slidora.Core.SlidoraGameModel.ShowHintStageCountKey),
+            "number" => JsonValue.Create(level),
+            _ => JsonValue.Create(0),
+        })]);
+        table.Insert(2, row);
     }
 
     /// <summary>Replaces a table's rows, keeping its header and column types; a column a row does not name is 0.</summary>

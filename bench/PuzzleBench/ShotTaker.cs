@@ -1,17 +1,19 @@
 using System.Numerics;
 using Slidora.Core;
 using Slidora.UI;
+using Slidora.View.Tutorial;
 using Tamblin.Engine.Desktop;
 using Tamblin.Engine.Rendering.Effects;
 using Tamblin.Engine.Timing;
 using Tamblin.Engine.UI;
+using Tamblin.Shared.UI.Popup;
 
 namespace Tamblin.PuzzleBench;
 
 /// <summary>
 /// Saves one screenshot of each moment worth looking at, the first time it happens: the stage at its start, pieces in
-/// flight, a switch mid-turn, a bomb bursting, the clear and game-over popups, and, when asked for, the item hint
-/// after pressing that item's button.
+/// flight, a switch mid-turn, a bomb bursting, the clear and game-over popups, the hint's finger once a move has been
+/// made, the hint's verdict popup, and, when asked for, the item hint after pressing that item's button.
 /// </summary>
 internal sealed class ShotTaker(DesktopHost host, string folder, string? item)
 {
@@ -24,6 +26,7 @@ internal sealed class ShotTaker(DesktopHost host, string folder, string? item)
     private double? _attemptSince;
     private int _itemStep;
     private SlidoraGameModel? _model;
+    private int _startMoves;
 
     /// <summary>Captures what the coming frame shows; true while it drives the pointer itself (pressing the item button).</summary>
     public bool BeforeFrame()
@@ -36,7 +39,7 @@ internal sealed class ShotTaker(DesktopHost host, string folder, string? item)
 
         if (!ReferenceEquals(model, _model))
         {
-            (_model, _attemptSince, _switchSince) = (model, Time.Now, null);
+            (_model, _attemptSince, _switchSince, _startMoves) = (model, Time.Now, null, model.MoveCount.RemainMoveCount.CurrentValue);
         }
 
         var state = model.PieceState;
@@ -47,6 +50,8 @@ internal sealed class ShotTaker(DesktopHost host, string folder, string? item)
         TakeWhen("bomb", world.Scenes.FindObjectOfType<FragmentExplosion>() is { } burst && burst.Age >= BombSeconds);
         TakeWhen("clear", world.Scenes.FindObjectOfType<ClearPopup>() is { CanInput: true });
         TakeWhen("gameover", world.Scenes.FindObjectOfType<GameOverPopup>() is { CanInput: true });
+        TakeWhen("hint", world.Scenes.FindObjectOfType<TutorialFingerView>() is not null && model.MoveCount.RemainMoveCount.CurrentValue < _startMoves);
+        TakeWhen("verdict", world.Scenes.FindObjectOfType<CommonPopup>() is { IsPlaying: false });
         return item is not null && PressItem();
     }
 

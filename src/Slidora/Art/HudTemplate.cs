@@ -33,7 +33,7 @@ public static class HudTemplate
     public static readonly Vector2 BombButtonCentre = new(440, BottomRowCentreY);
 
     /// <summary>Right of the bomb, in the items' row.</summary>
-    public static readonly Vector2 HintButtonCentre = new(574, BombButtonCentre.Y);
+    public static readonly Vector2 HintButtonCentre = new(568, BombButtonCentre.Y);
 
     public static (UIView Hud, PlayerGimmickUsageUIView Usage, TutorialView Tutorial) Build(Transform parent)
     {
@@ -127,7 +127,7 @@ public static class HudTemplate
         face.OutlineWidth = 6;
         var button = rect.GameObject.AddComponent<Button>();
         var glyph = UiFactory.Label("Glyph", rect.Transform, "", 56, UiTheme.Ink, new Vector2(HintButtonSize, HintButtonSize), new Vector2(0, -4));
-        var badge = UiArt.Shape(rect.Transform, "RewardFrame", new Vector2(76, 36), new Vector2(30, -44), UiTheme.Calm, radius: 18);
+        var badge = UiArt.Shape(rect.Transform, "RewardFrame", new Vector2(76, 36), new Vector2(22, -46), UiTheme.Calm, radius: 18);
         badge.OutlineColor = Color.White;
         badge.OutlineWidth = 3;
         UiFactory.Label("Video", badge.Transform, "▶ AD", 20, Color.White, new Vector2(76, 36));

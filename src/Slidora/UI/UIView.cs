@@ -20,9 +20,9 @@ public sealed class UIView : Component
 {
     public const int WarningMoveCount = 5;
     public const string NoWayOutTitle = "No way out from here";
-    public const string NoWayOutText = "No sequence of moves clears this board within the moves left. The answer was free.";
+    public const string NoWayOutText = "No sequence of moves clears\nthis board with the moves left.\nThis answer was free.";
     public const string HintUndecidedTitle = "Cannot tell";
-    public const string HintUndecidedText = "This board has too many ways to search in time. Try a move and ask again; nothing was charged.";
+    public const string HintUndecidedText = "Too many ways to search in time.\nMake a move and ask again;\nnothing was charged.";
     public const string RetryLabel = "Retry";
     private const float PulseScale = 1.2f;
     private const float PulseSeconds = 0.5f;

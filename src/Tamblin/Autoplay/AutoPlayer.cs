@@ -18,7 +18,7 @@ namespace Tamblin.Autoplay;
 /// clear it presses the popup's continue button. A tap that the attempt did not take (no move spent) is pressed again.
 /// An item tutorial is followed first: the item's button, then the square the finger points at; the rest of the stage
 /// is then played by the solver's taps for the board as the item left it. <see cref="FollowingHints"/> plays by the
-/// hint button instead: it asks for a hint, and taps where the finger points.
+/// hint button instead (after an opening of given taps, if any): it asks for a hint, and taps where the finger points.
 /// </summary>
 public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, IReadOnlyList<int>> movesOfLevel)
 {
@@ -48,9 +48,12 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
     /// <summary>Whether each move is asked of the hint button rather than taken from a plan.</summary>
     public bool UsesHints { get; private init; }
 
-    /// <summary>An autoplayer that asks the hint button for every move and taps the square its finger points at.</summary>
-    public static AutoPlayer FollowingHints(EngineWorld world, TapPointer pointer) =>
-        new(world, pointer, _ => []) { UsesHints = true };
+    /// <summary>
+    /// An autoplayer that asks the hint button for every move and taps the square its finger points at; with
+    /// <paramref name="openingOfLevel"/>, it first taps those squares of each level.
+    /// </summary>
+    public static AutoPlayer FollowingHints(EngineWorld world, TapPointer pointer, Func<int, IReadOnlyList<int>>? openingOfLevel = null) =>
+        new(world, pointer, openingOfLevel ?? (_ => [])) { UsesHints = true };
 
     /// <summary>Sets the pointer for the next frame.</summary>
     public void BeforeFrame()
@@ -94,7 +97,7 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
                 {
                     FollowItemTutorial(model);
                 }
-                else if (UsesHints)
+                else if (UsesHints && _next >= _moves.Count)
                 {
                     FollowHint(model);
                 }
@@ -193,9 +196,13 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
     /// </summary>
     private void FollowHint(SlidoraGameModel model)
     {
-        if (world.Scenes.FindObjectOfType<CommonPopup>() is not null)
+        if (world.Scenes.FindObjectOfType<CommonPopup>() is { } verdict)
         {
-            Failure ??= $"Stage {model.Stage.StageLevel}: the hint found no clearing to follow.";
+            if (!verdict.IsPlaying)
+            {
+                Failure ??= $"Stage {model.Stage.StageLevel}: the hint found no clearing to follow.";
+            }
+
             return;
         }
 
