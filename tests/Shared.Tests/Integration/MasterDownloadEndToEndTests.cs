@@ -47,7 +47,7 @@ public sealed class MasterDownloadEndToEndTests : IAsyncLifetime
 
         Assert.Equal([_published.BaseUrl + VersionPath, _published.BaseUrl + GamePath], _source.Requests);
         AssertPublishedGameMaster();
-        Assert.Equal(1, DBModel.I.Player.PlayerInfo.Value!.GameVersion);
+        Assert.Equal(PublishedMasterVersion(), DBModel.I.Player.PlayerInfo.Value!.GameVersion);
 
         _start.Restart();
         _source.Requests.Clear();
@@ -65,8 +65,9 @@ public sealed class MasterDownloadEndToEndTests : IAsyncLifetime
     {
         Assert.True(DBModel.I.Init());
         Assert.True(await Load());
+        var newer = PublishedMasterVersion() + 1;
         File.WriteAllText(Path.Combine(_published.Content, "versions", Env, "released_master.csv"),
-            "id,app_version,ios_master_version,android_master_version\n1,1.0.0,2,2\n");
+            $"id,app_version,ios_master_version,android_master_version\n1,1.0.0,{newer},{newer}\n");
         File.WriteAllText(Path.Combine(_published.Content, "master", "stage_clear_word.csv"), "id,word\n1,Republished!\n");
         _published.Publish();
 
@@ -76,8 +77,13 @@ public sealed class MasterDownloadEndToEndTests : IAsyncLifetime
 
         Assert.Equal([_published.BaseUrl + VersionPath, _published.BaseUrl + GamePath], _source.Requests);
         Assert.Equal(["Republished!"], DBModel.I.Game.StageClearWord.Values.Select(w => w.Word));
-        Assert.Equal(2, DBModel.I.Player.PlayerInfo.Value!.GameVersion);
+        Assert.Equal(newer, DBModel.I.Player.PlayerInfo.Value!.GameVersion);
     }
+
+    /// <summary>The Android master version of the environment's released master, as the content folder has it.</summary>
+    private int PublishedMasterVersion() =>
+        int.Parse(File.ReadLines(Path.Combine(_published.Content, "versions", Env, "released_master.csv")).Last().Split(',')[3],
+            System.Globalization.CultureInfo.InvariantCulture);
 
     public static TheoryData<string, string, byte[]?> BrokenDocuments => new()
     {
