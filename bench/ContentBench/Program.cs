@@ -55,7 +55,7 @@ try
     }
 
     var source = new MasterApiDocumentSource();
-    if (await db.Version.Download(source, db.GetMasterDownloadUrl(Env, MasterType.Version)) == Tamblin.Shared.Database.Master.MasterDownloadResult.Failed)
+    if (await db.Version.Download(source, db.GetMasterDownloadUrl(Env, MasterType.Version), onFailed: null) == Tamblin.Shared.Database.Master.MasterDownloadResult.Failed)
     {
         Console.Error.WriteLine("The version document could not be downloaded.");
         return 1;
