@@ -34,6 +34,7 @@ public sealed class DesktopHost : IGameHost
     private readonly UiRenderer _ui;
     private readonly IAudioBackend _audio;
     private readonly PointerEventQueue _pointerEvents = new();
+    private readonly List<KeyPress> _keys = [];
     private readonly bool _hearsMouseButtons;
     private long _lastFrameStart;
     private bool _disposed;
@@ -191,14 +192,19 @@ public sealed class DesktopHost : IGameHost
         }
 
         World.Pointer.Sample(position, _pointerEvents.Drain(), Raylib.GetMouseWheelMoveV());
-        var (back, fullScreen) = (false, false);
+        var fullScreen = false;
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        _keys.Clear();
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            back |= key == KeyboardKey.Escape;
             fullScreen |= key == KeyboardKey.F11;
+            if (RaylibKeys.ToKey(key) is { } gameKey)
+            {
+                _keys.Add(new KeyPress(gameKey, shift));
+            }
         }
 
-        World.Keyboard.Sample(back);
+        World.Keyboard.Sample(_keys, World.Pointer.PressedThisFrame);
         if (fullScreen)
         {
             ToggleFullScreen();

@@ -3,13 +3,15 @@ using Tamblin.Engine.Input;
 using Tamblin.Engine.Reactive;
 using Tamblin.Engine.Scenes;
 using Tamblin.Engine.Timing;
+using Tamblin.Engine.UI;
 
 namespace Tamblin.Engine.Core;
 
 /// <summary>
 /// Everything one running game owns: its clock, scenes, resources, frame scheduler and the systems ticked every frame.
 /// A host creates one world, makes it <see cref="Current"/> and drives its <see cref="FrameLoop"/>. Every world
-/// dispatches the pointer to UI and board objects with its <see cref="PointerDispatcher"/>.
+/// dispatches the pointer to UI and board objects with its <see cref="PointerDispatcher"/>, and the keys game code
+/// leaves to the UI's controls with its <see cref="UiFocus"/>.
 /// Game code runs on the host's thread only.
 /// </summary>
 public sealed class EngineWorld
@@ -29,6 +31,7 @@ public sealed class EngineWorld
         Lifecycle = new AppLifecycle();
         FrameLoop = new FrameLoop(this);
         AddSystem(new PointerDispatcher());
+        AddSystem(new UiFocus());
     }
 
     /// <summary>The world the running host drives; components and static facades read it.</summary>

@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IGameHost
     private readonly PointerEventQueue _pointerEvents = new();
     private Vector2 _pointerPosition;
     private Vector2 _scrollDelta;
-    private bool _backPending;
+    private readonly List<KeyPress> _keys = [];
 
     public HeadlessHost(int width = 640, int height = 1136, int? maxFrames = null)
     {
@@ -36,8 +36,8 @@ public sealed class HeadlessHost : IGameHost
         {
             World.Pointer.Sample(_pointerPosition, _pointerEvents.Drain(), _scrollDelta);
             _scrollDelta = Vector2.Zero;
-            World.Keyboard.Sample(_backPending);
-            _backPending = false;
+            World.Keyboard.Sample(_keys, World.Pointer.PressedThisFrame);
+            _keys.Clear();
             World.FrameLoop.Tick(frameSeconds);
         }
     }
@@ -89,7 +89,10 @@ public sealed class HeadlessHost : IGameHost
     }
 
     /// <summary>Presses the back key; the next frame sees it.</summary>
-    public void PressBack() => _backPending = true;
+    public void PressBack() => PressKey(Key.Escape);
+
+    /// <summary>Presses a key (with Shift held, when asked); the next frame sees it, after any pressed before it.</summary>
+    public void PressKey(Key key, bool shift = false) => _keys.Add(new KeyPress(key, shift));
 
     /// <summary>Sends the game to the background (true) or brings it back (false), as a minimised window would.</summary>
     public void SetPaused(bool paused) => World.Lifecycle.SetPaused(paused);

@@ -4,8 +4,8 @@ namespace Tamblin.Engine.Timing;
 
 /// <summary>
 /// One frame, in a fixed order: advance the clock; apply scene loads and unloads; input systems; component Start and
-/// Update; animation systems (tweens, animators); resume frame waits and posted work; LateUpdate; systems that prepare
-/// drawing.
+/// Update; navigation systems (the focus of the UI); animation systems (tweens, animators); resume frame waits and
+/// posted work; LateUpdate; systems that prepare drawing.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -21,6 +21,7 @@ public sealed class FrameLoop
         TickSystems(FramePhase.Input);
         _world.Scenes.RunStart();
         _world.Scenes.RunUpdate();
+        TickSystems(FramePhase.Navigation);
         TickSystems(FramePhase.Animation);
         _world.Scheduler.Tick();
         _world.MainThread.RunPending();

@@ -4,7 +4,8 @@ using Tamblin.Engine.Input;
 namespace Tamblin.Engine.UI;
 
 /// <summary>
-/// A control that acts when clicked: pressed and released on it while it reacts (see <see cref="Selectable"/>). A click
+/// A control that acts when clicked: pressed and released on it while it reacts (see <see cref="Selectable"/>), or
+/// submitted from the keyboard. A click
 /// calls the listeners in the order they were added, then emits on <see cref="OnClickAsObservable"/>. Listeners and
 /// stream subscriptions are separate: <see cref="RemoveAllListeners"/> leaves subscriptions alone.
 /// </summary>
@@ -24,11 +25,22 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (!AcceptsClick())
+        if (AcceptsClick())
         {
-            return;
+            Act();
         }
+    }
 
+    public override void Submit()
+    {
+        if (IsInteractable())
+        {
+            Act();
+        }
+    }
+
+    private void Act()
+    {
         foreach (var listener in _listeners.ToList())
         {
             listener();

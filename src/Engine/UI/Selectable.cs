@@ -1,12 +1,14 @@
 using Tamblin.Engine.Input;
 using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.Scenes;
 
 namespace Tamblin.Engine.UI;
 
 /// <summary>
 /// The shared part of buttons and toggles: whether they react, the pressed state, and the tint of the target graphic
 /// for normal, pressed and disabled. A control reacts while it is <see cref="Interactable"/> and every canvas group above
-/// it is interactable; a click counts only when it reacts both at the press and at the release.
+/// it is interactable; a click counts only when it reacts both at the press and at the release. A key can press it too
+/// (<see cref="Submit"/>), as the focus of the UI does with Enter.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -47,6 +49,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
+    /// <summary>Acts as a click does, from the keyboard: only while the control reacts.</summary>
+    public abstract void Submit();
+
     /// <summary>Whether a click that has just arrived should act: the press and the release both found the control reacting.</summary>
     protected bool AcceptsClick() => _pressAccepted && IsInteractable();
 
@@ -59,8 +64,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Canvas groups above can change without telling the control, so the tint is refreshed every frame.</summary>
     protected override void LateUpdate() => ApplyTint();
 
+    protected override void OnEnable() => LiveComponents<Selectable>.Of(World).Add(this);
+
     protected override void OnDisable()
     {
+        LiveComponents<Selectable>.Of(World).Remove(this);
         IsPressed = false;
         _pressAccepted = false;
         ApplyTint();

@@ -64,18 +64,33 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (!AcceptsClick() || (IsOn && _group is { AllowSwitchOff: false }))
+        if (AcceptsClick())
         {
-            return;
+            Flip();
         }
+    }
 
-        IsOn = !IsOn;
+    public override void Submit()
+    {
+        if (IsInteractable())
+        {
+            Flip();
+        }
     }
 
     protected override void OnDestroy()
     {
         Group = null;
         _valueChanged.OnCompleted();
+    }
+
+    /// <summary>Turns the toggle over, unless it is the one that is on in a group that keeps one on.</summary>
+    private void Flip()
+    {
+        if (!IsOn || _group is not { AllowSwitchOff: false })
+        {
+            IsOn = !IsOn;
+        }
     }
 
     private void ShowCheckmark()

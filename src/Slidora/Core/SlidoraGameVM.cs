@@ -5,6 +5,7 @@ using Slidora.Data.Hint;
 using Slidora.Data.OnTapResult;
 using Slidora.Data.PlayerGimmick;
 using Slidora.Define;
+using Slidora.Input;
 using Slidora.Message;
 using Slidora.Service;
 using Slidora.View;
@@ -31,6 +32,8 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
     public const string ClearCountForReviewKey = "clear_count_for_review";
 
     private SlidoraGameView _view = null!;
+    private BoardKeyboard _keyboard = null!;
+    private PlayerGimmickType? _itemFromStock;
     private ISlidoraGameServices _services = null!;
     private IHintSearch? _hintSearch;
 
@@ -43,8 +46,12 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
 
     private CancellationToken Ct => DestroyCancellationToken;
 
-    /// <summary>Wires the game view placed in the scene; called by the scene that builds the puzzle.</summary>
-    public void Setup(SlidoraGameView view) => _view = view;
+    /// <summary>Wires the game view and the board's keys placed in the scene; called by the scene that builds the puzzle.</summary>
+    public void Setup(SlidoraGameView view, BoardKeyboard keyboard)
+    {
+        _view = view;
+        _keyboard = keyboard;
+    }
 
     /// <summary>The app's ads, analytics and review, handed over by the scene's starter before <see cref="Init"/>.</summary>
     public void UseServices(ISlidoraGameServices services) => _services = services;
@@ -62,6 +69,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         _view.Init(StageLevel);
         _view.Stage.CreateStage(Prop.Stage.CurrentStageData);
         _view.Camera.Init(Prop.StageCamera.CameraPosOffset, Prop.StageCamera.CameraOrthographicSize);
+        _keyboard.Init(Prop, _view, CancelPlayerItem);
         InitUIs();
         StartGame();
     }
@@ -217,6 +225,38 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         }
     }
 
+    /// <summary>
+    /// Puts back an item being aimed (the Esc key): one taken from stock returns to it and play goes on. One paid for
+    /// with a video stays aimed, as the video cannot be given back; so does one already acting.
+    /// </summary>
+    public void CancelPlayerItem()
+    {
+        var aimed = State switch
+        {
+            GameStateType.UseBomb => PlayerGimmickType.Bomb,
+            GameStateType.UseHammer => PlayerGimmickType.Hammer,
+            _ => (PlayerGimmickType?)null,
+        };
+        if (aimed is not { } item || item != _itemFromStock || Prop.PieceState.IsUsingPlayerItem)
+        {
+            return;
+        }
+
+        if (item == PlayerGimmickType.Bomb)
+        {
+            InGameItemService.I.AddBombCount(1);
+        }
+        else
+        {
+            InGameItemService.I.AddHammerCount(1);
+        }
+
+        _itemFromStock = null;
+        Prop.GameState.ChangeState(GameStateType.Playing);
+        _view.PlayerGimmickUsageUI.HideUsage();
+        _view.UI.ShowAllUI();
+    }
+
     protected override void Bind()
     {
         var bus = MessageBus.Default;
@@ -308,7 +348,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         }
     }
 
-    /// <summary>A finger over the tutorial's square until the pointer first goes down; the press still reaches the board.</summary>
+    /// <summary>A finger over the tutorial's square until the pointer first goes down or a key taps; the tap still reaches the board.</summary>
     private void InvokePieceFingerTutorial() => Prop.Tutorial.TutorialFingerDisposable = PointAt(Prop.Tutorial.PieceID);
 
     /// <summary>The hint's finger, in the tutorial's look: over the square to tap next, until the pointer goes down.</summary>
@@ -340,6 +380,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         var shownAt = Time.FrameCount;
         var watch = Observable.EveryUpdate(Ct)
             .Where(_ => Time.FrameCount > shownAt && World.Pointer.PressedThisFrame)
+            .Merge(_keyboard.OnTap)
             .Take(1)
             .Subscribe(_ => finger?.Destroy());
         return Disposable.Combine(watch, Disposable.Create(() => finger?.Destroy()));
@@ -470,6 +511,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         if (!isShowReward)
         {
             spendStock();
+            _itemFromStock = item;
             Aim();
         }
         else
@@ -497,6 +539,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
     /// <summary>An item spends no move, so only a cleared board can end the attempt here.</summary>
     private void OnEndPlayerItem()
     {
+        _itemFromStock = null;
         Prop.PieceState.SetIsUsingPlayerItem(false);
         Prop.GameState.ChangeState(GameStateType.Playing);
         _view.PlayerGimmickUsageUI.HideUsage();

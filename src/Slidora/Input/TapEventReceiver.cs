@@ -6,7 +6,7 @@ namespace Slidora.Input;
 
 /// <summary>
 /// Turns a click on its object (a UI element, or a board object with a collider) into an empty event. The square views
-/// make tap messages of them.
+/// make tap messages of them. The keyboard taps through <see cref="Tap"/>, so a key press takes the same way as a click.
 /// </summary>
 public sealed class TapEventReceiver : Component, IPointerClickHandler
 {
@@ -14,7 +14,16 @@ public sealed class TapEventReceiver : Component, IPointerClickHandler
 
     public Observable<Unit> OnTap => _onTap;
 
-    public void OnPointerClick(PointerEventData eventData) => _onTap.OnNext(Unit.Default);
+    public void OnPointerClick(PointerEventData eventData) => Tap();
+
+    /// <summary>A tap from elsewhere than the pointer; only while the receiver's object is shown, as a click needs it to be.</summary>
+    public void Tap()
+    {
+        if (IsActiveAndEnabled)
+        {
+            _onTap.OnNext(Unit.Default);
+        }
+    }
 
     protected override void OnDestroy() => _onTap.Dispose();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Slidora.Art;
 using Slidora.Core;
+using Slidora.Input;
 using Slidora.Service;
 using Slidora.View;
 using Tamblin.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Slidora.Starter;
 
 /// <summary>
 /// Builds a scene that holds only the puzzle: the board camera, the stage root, the count-down labels, the HUD with its
-/// hint bar and tutorial masks, and the game view, its view-model and the starter that begins the attempt.
+/// hint bar and tutorial masks, the board's keys, and the game view, its view-model and the starter that begins the attempt.
 /// </summary>
 public static class SlidoraScene
 {
@@ -54,7 +55,7 @@ public static class SlidoraScene
         var view = game.AddComponent<SlidoraGameView>();
         view.Setup(stage, hud, usage, cameraView, tutorial);
         var vm = game.AddComponent<SlidoraGameVM>();
-        vm.Setup(view);
+        vm.Setup(view, game.AddComponent<BoardKeyboard>());
         return vm;
     }
 

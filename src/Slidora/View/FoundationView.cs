@@ -15,6 +15,9 @@ public sealed class FoundationView : Component
 
     public int UniqueId { get; private set; }
 
+    /// <summary>Where taps on the floor tile arrive.</summary>
+    public TapEventReceiver TapReceiver => _tapEventReceiver;
+
     /// <summary>Wires the tap receiver and the stopper marker; called by the template.</summary>
     public void Setup(TapEventReceiver tapEventReceiver, GameObject stoppableObject)
     {

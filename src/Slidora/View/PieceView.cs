@@ -61,6 +61,9 @@ public sealed class PieceView : Component
 
     public CountDownPieceView CountDown => _countDownPieceView;
 
+    /// <summary>Where taps on the piece arrive.</summary>
+    public TapEventReceiver TapReceiver => _tapEventReceiver;
+
     /// <summary>Wires the parts of the piece; called by the square template.</summary>
     public void Setup(PieceParts parts)
     {

@@ -1,4 +1,5 @@
 using Slidora.Define;
+using Slidora.Input;
 using Slidora.Model;
 using Slidora.Resource;
 using Slidora.View.Gimmick;
@@ -25,6 +26,14 @@ public sealed class SquareView : Component
     public GimmickView? GimmickView => _gimmick;
 
     public FoundationView Foundation => _foundation;
+
+    /// <summary>
+    /// What a tap on the square reaches, as a click picks it: the piece while it is shown, a switch, or else the floor
+    /// tile (also under a piece that has flown away, which the square still names until another piece arrives).
+    /// </summary>
+    public TapEventReceiver TapReceiver => _piece is { } piece && SquareType == SquareType.Piece && piece.IsActiveAndEnabled ? piece.TapReceiver
+        : _gimmick is SwitchGimmickView gimmick ? gimmick.TapReceiver
+        : _foundation.TapReceiver;
 
     /// <summary>Wires the tile and the template's hidden piece; called by the template.</summary>
     public void Setup(FoundationView foundation, PieceView piece)

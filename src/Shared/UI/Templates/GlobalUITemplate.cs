@@ -3,14 +3,15 @@ using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
 using Tamblin.Shared.UI.Global;
+using Tamblin.Shared.UI.Kit;
 using Tamblin.Shared.UI.Popup;
 using Tamblin.Shared.UI.Theme;
 
 namespace Tamblin.Shared.UI.Templates;
 
 /// <summary>
-/// The global UI: four canvases over every scene, from back to front the popup layer, the busy indicator, the curtain
-/// and the error panel (errors must show even over a lowered or raised curtain).
+/// The global UI: canvases over every scene, from back to front the popup layer, the busy indicator, the curtain, the
+/// error panel (errors must show even over a lowered or raised curtain) and the keyboard's focus ring.
 /// </summary>
 public static class GlobalUITemplate
 {
@@ -18,6 +19,7 @@ public static class GlobalUITemplate
     public const int LoadingSortOrder = 200;
     public const int InterludeSortOrder = 300;
     public const int ErrorSortOrder = 400;
+    public const int FocusSortOrder = 500;
 
     public static void Build(GameObject root)
     {
@@ -25,6 +27,8 @@ public static class GlobalUITemplate
         var error = BuildErrorPanel(root.Transform);
         global.Setup(error, BuildLoading(root.Transform), BuildInterlude(root.Transform), BuildPopupLayer(root.Transform));
         root.AddComponent<DatabaseNoticeView>().Setup(error);
+        var focus = Canvas.Create("FocusCanvas", FocusSortOrder, root.Transform);
+        focus.GameObject.AddComponent<FocusRingView>().Setup(FocusRing.Create(focus.Transform));
     }
 
     private static PopupManager BuildPopupLayer(Transform parent)

@@ -31,6 +31,9 @@ public static class UiTheme
     /// <summary>The dimming behind an open popup.</summary>
     public static readonly Color Shade = new(0.06f, 0.07f, 0.12f, 0.55f);
 
+    /// <summary>The ring round what the keyboard points at, bright on a dark edge so it shows on light and dark alike.</summary>
+    public static readonly Color Focus = Color.FromHex("#FFC83D");
+
     public const float TitleSize = 46;
     public const float BodySize = 30;
     public const float ButtonLabelSize = 32;

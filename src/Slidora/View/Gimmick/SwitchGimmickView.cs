@@ -28,6 +28,9 @@ public abstract class SwitchGimmickView : GimmickView
 
     public Transform HandleTransform => _handleTransform;
 
+    /// <summary>Where taps on the switch arrive.</summary>
+    public TapEventReceiver TapReceiver => _tapEventReceiver;
+
     /// <summary>The turn of the handle per use, in degrees about the vertical.</summary>
     public abstract float TurnDegrees { get; }
 
