@@ -5,8 +5,8 @@ namespace Tamblin.Content.Format.Checking;
 
 /// <summary>
 /// Every stage can be played: <c>stage_order</c> has rows, each names a layout of <c>stage_content</c> that the rules'
-/// decoder accepts and whose board holds a piece, and its tutorial is one the game knows, pointing at a square that
-/// holds what the tutorial taps. A broken layout is reported once, at its own row, however many stages use it.
+/// decoder accepts and whose board holds a piece, its shipped minimum (0 in masters made before it was shipped) is
+/// within its budget, and its tutorial is one the game knows, pointing at a square that holds what the tutorial taps. A broken layout is reported once, at its own row, however many stages use it.
 /// </summary>
 internal static class StageCheck
 {
@@ -35,6 +35,14 @@ internal static class StageCheck
             {
                 board = layouts.Decode(contentId, problems);
                 boards.Add(contentId, board);
+            }
+
+            var limit = order.Integer(row, "limit_move_count");
+            var minimum = order.Integer(row, "min_move_count");
+            if (minimum < 0 || minimum > limit)
+            {
+                problems.Add(order.Problem(row, "min_move_count",
+                    $"{minimum} is neither 0 (not known) nor from 1 to the stage's limit_move_count {limit}"));
             }
 
             var tutorial = (TutorialType)order.Integer(row, "tutorial_id");

@@ -26,7 +26,7 @@ public static class MasterSchema
         Table("puzzle_parameter", MasterType.Game, Text("keyword"), Real("number")),
         Table("stage_order", MasterType.Game,
             Integer("content_id"), Integer("limit_move_count"), Integer("is_use_random"), Integer("tutorial_id"),
-            Integer("tutorial_piece_id"), Integer("is_show_ad"), Integer("inter_ad_interval")),
+            Integer("tutorial_piece_id"), Integer("is_show_ad"), Integer("inter_ad_interval"), Integer("min_move_count")),
         Table("stage_content", MasterType.Game,
             [Integer("content_id"), .. Enumerable.Range(1, 9).Select(i => Integer("square_" + i))]),
         Table("stage_clear_word", MasterType.Game, Text("word")),

@@ -10,7 +10,8 @@ namespace Tamblin.Tools.Content;
 
 /// <summary>
 /// Proves one stage: decodes its layout with the rules' decoder, has the solver find a shortest clearing within the
-/// budget, replays that clearing through an attempt to make sure the rules clear it too, and checks the tutorial.
+/// budget, replays that clearing through an attempt to make sure the rules clear it too, holds the shipped minimum to
+/// the solver's, and checks the tutorial.
 /// </summary>
 internal static class StageProver
 {
@@ -42,6 +43,10 @@ internal static class StageProver
         if (solution.Solvable)
         {
             CheckReplay(layout, order.LimitMoveCount, solution.Moves, problems);
+            if (order.MinMoveCount != solution.MinMoves)
+            {
+                problems.Add($"min_move_count is {order.MinMoveCount}, but the fewest moves that clear it are {solution.MinMoves}");
+            }
         }
         else
         {

@@ -153,6 +153,7 @@ internal static class StageSetBuilder
                 TutorialPieceId = stage.TutorialSquare,
                 IsShowAd = planned.IsShowAd ? 1 : 0,
                 InterAdInterval = InterAdIntervalSeconds,
+                MinMoveCount = stage.MinMoves,
             });
 
             for (var row = 0; row < stage.Codes.GetLength(0); row++)

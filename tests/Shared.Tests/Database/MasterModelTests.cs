@@ -33,7 +33,7 @@ public class MasterModelTests(OpenDatabase database) : IClassFixture<OpenDatabas
         Assert.Equal([2, 1], model.StageOrder.Values.Select(s => s.Id));
         Assert.Equal([20, 10], model.StageOrder.Values.Select(s => s.ContentId));
         Assert.Equal([5, 7], model.StageOrder.Values.Select(s => s.LimitMoveCount));
-        Assert.All(model.StageOrder.Values, s => Assert.Equal((0, 0, 0), (s.IsUseRandom, s.TutorialId, s.InterAdInterval)));
+        Assert.All(model.StageOrder.Values, s => Assert.Equal((0, 0, 0, 0), (s.IsUseRandom, s.TutorialId, s.InterAdInterval, s.MinMoveCount)));
         Assert.Equal(2, model.Word.Values.Count);
         Assert.Empty(model.Bgm.Values);
     }

@@ -10,8 +10,8 @@ namespace Tamblin.Shared.Tests.Integration;
 public sealed class PublishedContent : IAsyncDisposable
 {
     public const string StageOrder =
-        "id,content_id,limit_move_count,is_use_random,tutorial_id,tutorial_piece_id,is_show_ad,inter_ad_interval\n" +
-        "1,1,2,0,1,4,0,60\n2,2,2,1,0,0,1,60\n3,1,1,1,0,0,0,60\n";
+        "id,content_id,limit_move_count,is_use_random,tutorial_id,tutorial_piece_id,is_show_ad,inter_ad_interval,min_move_count\n" +
+        "1,1,2,0,1,4,0,60,1\n2,2,2,1,0,0,1,60,1\n3,1,1,1,0,0,0,60,1\n";
 
     public const string StageContent =
         "id,content_id,square_1,square_2,square_3,square_4,square_5,square_6,square_7,square_8,square_9\n" +

@@ -3,7 +3,7 @@ namespace Tools.Tests.Content;
 /// <summary>A scratch content folder holding the two stage tables as CSV text.</summary>
 public sealed class ContentFolder : IDisposable
 {
-    public const string OrderHeader = "id,content_id,limit_move_count,is_use_random,tutorial_id,tutorial_piece_id,is_show_ad,inter_ad_interval";
+    public const string OrderHeader = "id,content_id,limit_move_count,is_use_random,tutorial_id,tutorial_piece_id,is_show_ad,inter_ad_interval,min_move_count";
     public const string ContentHeader = "id,content_id,square_1,square_2,square_3,square_4,square_5,square_6,square_7,square_8,square_9";
 
     public ContentFolder() => Directory.CreateDirectory(System.IO.Path.Combine(Path, "master"));

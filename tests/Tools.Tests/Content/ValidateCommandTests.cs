@@ -24,11 +24,11 @@ public sealed class ValidateCommandTests : IDisposable
     private static readonly string[] _orders =
     [
         ContentFolder.OrderHeader,
-        "1,1,3,0,1,4,0,60",
-        "2,2,2,1,0,0,1,60",
-        "3,1,1,1,0,0,1,60",
-        "4,2,4,1,2,6,1,60",
-        "5,2,3,1,3,4,1,60",
+        "1,1,3,0,1,4,0,60,1",
+        "2,2,2,1,0,0,1,60,2",
+        "3,1,1,1,0,0,1,60,1",
+        "4,2,4,1,2,6,1,60,2",
+        "5,2,3,1,3,4,1,60,2",
     ];
 
     private readonly ContentFolder _folder = new();
@@ -36,21 +36,23 @@ public sealed class ValidateCommandTests : IDisposable
     public static TheoryData<string, string, string, string> BrokenSets => new()
     {
         // table, line to replace, its replacement, message part
-        { "order", "2,2,2,1,0,0,1,60", "2,2,1,1,0,0,1,60", "level 2: cannot be cleared within its budget of 1 moves (it needs 2)" },
-        { "order", "2,2,2,1,0,0,1,60", "2,2,0,1,0,0,1,60", "level 2: the budget of 0 moves allows no move" },
+        { "order", "2,2,2,1,0,0,1,60,2", "2,2,1,1,0,0,1,60,2", "level 2: cannot be cleared within its budget of 1 moves (it needs 2)" },
+        { "order", "2,2,2,1,0,0,1,60,2", "2,2,0,1,0,0,1,60,2", "level 2: the budget of 0 moves allows no move" },
+        { "order", "2,2,2,1,0,0,1,60,2", "2,2,2,1,0,0,1,60,1", "level 2: min_move_count is 1, but the fewest moves that clear it are 2" },
+        { "order", "4,2,4,1,2,6,1,60,2", "4,2,4,1,2,6,1,60,3", "level 4: min_move_count is 3, but the fewest moves that clear it are 2" },
         { "content", "4,2,11,1,2,0,0,0,0,0,0", "4,2,11,1,900,0,0,0,0,0,0", "level 2: Layout 2, row 0, column 2, code 900" },
-        { "order", "3,1,1,1,0,0,1,60", "3,7,1,1,0,0,1,60", "level 3: layout 7: Missing Stage Data" },
-        { "order", "1,1,3,0,1,4,0,60", "1,1,3,0,1,3,0,60", "level 1: the piece tutorial points at square 3, which holds no free piece" },
-        { "order", "4,2,4,1,2,6,1,60", "4,2,4,1,2,4,1,60", "level 4: the hammer tutorial points at square 4, which holds no piece" },
-        { "order", "5,2,3,1,3,4,1,60", "5,2,3,1,3,8,1,60", "level 5: the bomb tutorial points at square 8, which is no empty cell with a piece around it" },
-        { "order", "5,2,3,1,3,4,1,60", "5,2,3,1,3,40,1,60", "level 5: the Bomb tutorial points at square 40, outside the board" },
-        { "order", "5,2,3,1,3,4,1,60", "5,2,3,1,7,4,1,60", "level 5: tutorial_id 7 is no tutorial" },
+        { "order", "3,1,1,1,0,0,1,60,1", "3,7,1,1,0,0,1,60,1", "level 3: layout 7: Missing Stage Data" },
+        { "order", "1,1,3,0,1,4,0,60,1", "1,1,3,0,1,3,0,60,1", "level 1: the piece tutorial points at square 3, which holds no free piece" },
+        { "order", "4,2,4,1,2,6,1,60,2", "4,2,4,1,2,4,1,60,2", "level 4: the hammer tutorial points at square 4, which holds no piece" },
+        { "order", "5,2,3,1,3,4,1,60,2", "5,2,3,1,3,8,1,60,2", "level 5: the bomb tutorial points at square 8, which is no empty cell with a piece around it" },
+        { "order", "5,2,3,1,3,4,1,60,2", "5,2,3,1,3,40,1,60,2", "level 5: the Bomb tutorial points at square 40, outside the board" },
+        { "order", "5,2,3,1,3,4,1,60,2", "5,2,3,1,7,4,1,60,2", "level 5: tutorial_id 7 is no tutorial" },
 
         // Level 11 is the first hole lesson: a lone free piece teaches nothing and needs no thought.
-        { "order", "3,1,1,1,0,0,1,60", "11,1,1,0,0,0,1,60", "level 11: every piece can leave at the first tap; after level 10 a board needs a thought" },
-        { "order", "3,1,1,1,0,0,1,60", "11,1,1,0,0,0,1,60", "level 11: the first holes lesson clears in 1 moves without its holes, as fast as with them (1)" },
-        { "order", "5,2,3,1,3,4,1,60", "5,2,3,0,3,4,1,60", "3 stage(s) for random use; the random draw needs at least 4" },
-        { "order", "5,2,3,1,3,4,1,60", "4,2,3,1,3,4,1,60", "stage_order: id 4 is given more than once" },
+        { "order", "3,1,1,1,0,0,1,60,1", "11,1,1,0,0,0,1,60,1", "level 11: every piece can leave at the first tap; after level 10 a board needs a thought" },
+        { "order", "3,1,1,1,0,0,1,60,1", "11,1,1,0,0,0,1,60,1", "level 11: the first holes lesson clears in 1 moves without its holes, as fast as with them (1)" },
+        { "order", "5,2,3,1,3,4,1,60,2", "5,2,3,0,3,4,1,60,2", "3 stage(s) for random use; the random draw needs at least 4" },
+        { "order", "5,2,3,1,3,4,1,60,2", "4,2,3,1,3,4,1,60,2", "stage_order: id 4 is given more than once" },
         { "content", "6,2,21,1,2,0,0,0,0,0,0", "5,2,21,1,2,0,0,0,0,0,0", "stage_content: id 5 is given more than once" },
         { "content", "6,2,21,1,2,0,0,0,0,0,0", "0,2,21,1,2,0,0,0,0,0,0", "the rows of layout 2 are not in ascending id order" },
     };
@@ -59,8 +61,9 @@ public sealed class ValidateCommandTests : IDisposable
     {
         // table, line to replace, its replacement, message part
         { "order", ContentFolder.OrderHeader, ContentFolder.OrderHeader.Replace("content_id", "layout"), "the columns are id,layout," },
+        { "order", ContentFolder.OrderHeader, ContentFolder.OrderHeader.Replace(",min_move_count", ""), "expected id,content_id,limit_move_count,is_use_random,tutorial_id,tutorial_piece_id,is_show_ad,inter_ad_interval,min_move_count" },
         { "content", ContentFolder.ContentHeader, "id,content_id,square_1", "expected id,content_id,square_1,square_2" },
-        { "order", "3,1,1,1,0,0,1,60", "3,1,one,1,0,0,1,60", "line 4: \"one\" in column limit_move_count is not a whole number" },
+        { "order", "3,1,1,1,0,0,1,60,1", "3,1,one,1,0,0,1,60,1", "line 4: \"one\" in column limit_move_count is not a whole number" },
         { "content", "5,2,1,2,1,0,0,0,0,0,0", "5,2,1,2,1,0,0,0,0,0", "stage_content.csv, line 6:" },
         { "content", "5,2,1,2,1,0,0,0,0,0,0", "5,2,\"1,2\",1,0,0,0,0,0,0,0", "is not a whole number" },
     };

@@ -10,7 +10,7 @@ public sealed class ContentFixture : IDisposable
     {
         ["master/puzzle_parameter.csv"] = "id,keyword,number\n1,first_bomb_count,2\n2,move_time_per_square,0.06\n3,bgm_id,1\n",
         ["master/stage_order.csv"] =
-            "id,content_id,limit_move_count,is_use_random,tutorial_id,tutorial_piece_id,is_show_ad,inter_ad_interval\n1,10,3,0,1,4,0,60\n2,20,2,1,0,0,1,60\n",
+            "id,content_id,limit_move_count,is_use_random,tutorial_id,tutorial_piece_id,is_show_ad,inter_ad_interval,min_move_count\n1,10,3,0,1,4,0,60,1\n2,20,2,1,0,0,1,60,1\n",
         ["master/stage_content.csv"] =
             "id,content_id,square_1,square_2,square_3,square_4,square_5,square_6,square_7,square_8,square_9\n" +
             "1,10,2,1,2,0,0,0,0,0,0\n2,10,1,32,1,0,0,0,0,0,0\n3,10,2,1,2,0,0,0,0,0,0\n" +

@@ -5,7 +5,7 @@ namespace Tools.Tests.Publishing;
 /// <summary>Content the game could not use is refused with a message that names the file, the line and the fault.</summary>
 public sealed class ContentValidationTests : IDisposable
 {
-    private const string StageOrderHeader = "id,content_id,limit_move_count,is_use_random,tutorial_id,tutorial_piece_id,is_show_ad,inter_ad_interval\n";
+    private const string StageOrderHeader = "id,content_id,limit_move_count,is_use_random,tutorial_id,tutorial_piece_id,is_show_ad,inter_ad_interval,min_move_count\n";
     private const string StageContentHeader = "id,content_id,square_1,square_2,square_3,square_4,square_5,square_6,square_7,square_8,square_9\n";
     private const string ShopHeader =
         "id,shop_id,sort_order,item_type,item_id,item_count,img_name,cost_type,iap_id,start_date,end_date,version_ios,version_android\n";
@@ -29,9 +29,11 @@ public sealed class ContentValidationTests : IDisposable
         { "master/bgm.csv", "id,path\n1,a\n1,b\n", "master/bgm.csv:3: id 1 is already used at" },
         { "master/bgm.csv", "id,path\n0,a\n", "master/bgm.csv:2: id 0 is not a whole number from 1" },
         { "master/bgm.csv", "id,path\n1,\"a\n", "master/bgm.csv:2: not RFC 4180 CSV" },
-        { "master/stage_order.csv", StageOrderHeader + "1,99,3,0,0,0,0,60\n", "master/stage_order.csv:2: content_id: layout 99 has no rows in stage_content" },
-        { "master/stage_order.csv", StageOrderHeader + "1,10,0,0,0,0,0,60\n", "master/stage_order.csv:2: limit_move_count: 0 is outside whole numbers 1 to 999 moves" },
-        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,7,0,0,60\n", "master/stage_order.csv:2: tutorial_id: 7 is not one of 0 (none) to 3" },
+        { "master/stage_order.csv", StageOrderHeader + "1,99,3,0,0,0,0,60,1\n", "master/stage_order.csv:2: content_id: layout 99 has no rows in stage_content" },
+        { "master/stage_order.csv", StageOrderHeader + "1,10,0,0,0,0,0,60,0\n", "master/stage_order.csv:2: limit_move_count: 0 is outside whole numbers 1 to 999 moves" },
+        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,7,0,0,60,1\n", "master/stage_order.csv:2: tutorial_id: 7 is not one of 0 (none) to 3" },
+        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,0,0,0,60,4\n", "master/stage_order.csv:2: min_move_count: 4 is neither 0 (not known) nor from 1 to the stage's limit_move_count 3" },
+        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,0,0,0,60,-1\n", "master/stage_order.csv:2: min_move_count: -1 is neither 0 (not known) nor from 1 to the stage's limit_move_count 3" },
         {
             "master/stage_content.csv",
             "id,content_id,square_1,square_2,square_3,square_4,square_5,square_6,square_7,square_8,square_9\n1,10,2,1,2,0,0,0,0,0,0\n2,10,1,19,1,0,0,0,0,0,0\n3,20,2,1,2,0,0,0,0,0,0\n",
@@ -53,8 +55,8 @@ public sealed class ContentValidationTests : IDisposable
             "master/stage_content.csv:2: content_id: Layout 10 has 41 rows; a layout holds at most 40 rows"
         },
         { "master/stage_order.csv", StageOrderHeader, "stage_order: holds no rows, so there is no stage to play" },
-        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,1,99,0,60\n", "master/stage_order.csv:2: tutorial_piece_id: the Piece tutorial points at square 99, outside the board" },
-        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,2,0,0,60\n", "master/stage_order.csv:2: tutorial_piece_id: the hammer tutorial points at square 0, which holds no piece" },
+        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,1,99,0,60,1\n", "master/stage_order.csv:2: tutorial_piece_id: the Piece tutorial points at square 99, outside the board" },
+        { "master/stage_order.csv", StageOrderHeader + "1,10,3,0,2,0,0,60,1\n", "master/stage_order.csv:2: tutorial_piece_id: the hammer tutorial points at square 0, which holds no piece" },
         { "master/puzzle_parameter.csv", "id,keyword,number\n1,move_time_per_square,-1\n", "master/puzzle_parameter.csv:2: number: move_time_per_square -1 is outside (0, 5] seconds" },
         { "master/puzzle_parameter.csv", "id,keyword,number\n1,move_time_per_square,1e30\n", "master/puzzle_parameter.csv:2: number: move_time_per_square 1E+30 is outside (0, 5] seconds" },
         { "master/puzzle_parameter.csv", "id,keyword,number\n1,piece_child_delay_time,1e30\n", "number: piece_child_delay_time 1E+30 is outside [0, 1] seconds" },
@@ -106,7 +108,7 @@ public sealed class ContentValidationTests : IDisposable
     {
         _content.Write("master/bgm.csv", "id,path\n1,a\n1,b\n");
         _content.Write("env/testA/tenjin_event.csv", "id,order_id\n1,x\n");
-        _content.Write("master/stage_order.csv", StageOrderHeader + "1,99,3,0,0,0,0,60\n");
+        _content.Write("master/stage_order.csv", StageOrderHeader + "1,99,3,0,0,0,0,60,1\n");
 
         var (exitCode, _, error) = ToolRun.Run("check", _content.Content);
 
@@ -121,7 +123,7 @@ public sealed class ContentValidationTests : IDisposable
     [Fact]
     public void An_override_that_breaks_a_rule_is_reported_for_its_environment_only()
     {
-        _content.Write("env/testA/stage_order.csv", StageOrderHeader + "2,77,3,0,0,0,0,60\n");
+        _content.Write("env/testA/stage_order.csv", StageOrderHeader + "2,77,3,0,0,0,0,60,1\n");
 
         var (exitCode, _, error) = ToolRun.Run("check", _content.Content);
 

@@ -13,7 +13,7 @@ public sealed class PlotCommandTests : IDisposable
     public void The_plot_of_a_set_is_a_png_of_its_grades()
     {
         _folder.Write(
-            [ContentFolder.OrderHeader, "1,1,3,0,1,4,0,60", "2,1,3,1,0,0,1,60", "3,1,3,1,0,0,1,60", "4,1,3,1,0,0,1,60", "5,1,3,1,0,0,1,60"],
+            [ContentFolder.OrderHeader, "1,1,3,0,1,4,0,60,1", "2,1,3,1,0,0,1,60,1", "3,1,3,1,0,0,1,60,1", "4,1,3,1,0,0,1,60,1", "5,1,3,1,0,0,1,60,1"],
             [ContentFolder.ContentHeader, "1,1,2,1,2,0,0,0,0,0,0", "2,1,1,32,1,0,0,0,0,0,0", "3,1,2,1,2,0,0,0,0,0,0"]);
         var picture = Path.Combine(_folder.Path, "grades.png");
 

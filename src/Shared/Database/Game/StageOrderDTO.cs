@@ -27,4 +27,7 @@ public sealed class StageOrderDTO : MasterVO
 
     /// <summary>The interstitial interval that applies on this stage.</summary>
     public int InterAdInterval;
+
+    /// <summary>The fewest moves that clear the stage, as the stage tool proved it; 0 in masters made before it was shipped.</summary>
+    public int MinMoveCount;
 }
