@@ -80,8 +80,13 @@ public sealed class AdOverlayWindowTests(SharedWindow window) : IClassFixture<Sh
         });
 
         using var shot = new Screenshot(path);
-        var star = screen.ReferenceToWindow(new Vector2(320 + 2 * 88 - 20, 568 + 20));
-        Screenshot.AssertNear(Tamblin.Engine.Rendering.Color.FromHex("#FFC53D"), shot[star.X, star.Y], 12, "fifth star");
+        var fifthStar = new Vector2(320 + 2 * 92, 568 + 20);
+        var centre = screen.ReferenceToWindow(fifthStar);
+        Screenshot.AssertNear(Tamblin.Platform.Review.ReviewDialog.StarColor, shot[centre.X, centre.Y], 12, "the fifth star's middle");
+
+        // Between the star's top and upper-right points, where a disc of its size would be filled, the panel shows.
+        var notch = screen.ReferenceToWindow(fifthStar + 0.75f * 42 * new Vector2(MathF.Sin(MathF.PI / 5), -MathF.Cos(MathF.PI / 5)));
+        Screenshot.AssertNear(UiTheme.Paper, shot[notch.X, notch.Y], 12, "the panel between two points of the fifth star");
         var panel = screen.ReferenceToWindow(new Vector2(320 - 230, 568 - 170));
         Screenshot.AssertNear(UiTheme.Paper, shot[panel.X, panel.Y], 12, "dialog panel");
     }

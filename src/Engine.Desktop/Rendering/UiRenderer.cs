@@ -26,6 +26,7 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
 
     private readonly SpriteTextures _sprites = new();
     private readonly List<(int Start, int End)> _lines = [];
+    private readonly Vector2[] _starPoints = new Vector2[StarOutline.PointCount];
     private CanvasRect? _scissor;
 
     public void Draw()
@@ -176,6 +177,29 @@ internal sealed class UiRenderer(EngineWorld world, FontAtlas font) : IDisposabl
                 }
 
                 break;
+            case ImageShape.Star:
+                DrawStar(rect, fill, outlined ? outlineWidth : 0, outline);
+                break;
+        }
+    }
+
+    /// <summary>A five-pointed star as a fan of triangles round its centre, then its edge when it has one.</summary>
+    private void DrawStar(Rectangle rect, Raylib_cs.Color fill, float outlineWidth, Raylib_cs.Color outline)
+    {
+        var centre = rect.Position + rect.Size / 2;
+        StarOutline.Points(centre, MathF.Min(rect.Width, rect.Height) / 2, _starPoints);
+        for (var i = 0; i < _starPoints.Length; i++)
+        {
+            // Clockwise on screen from the top point, so each triangle is counter-clockwise as raylib wants it.
+            Raylib.DrawTriangle(centre, _starPoints[(i + 1) % _starPoints.Length], _starPoints[i], fill);
+        }
+
+        if (outlineWidth > 0)
+        {
+            for (var i = 0; i < _starPoints.Length; i++)
+            {
+                Raylib.DrawLineEx(_starPoints[i], _starPoints[(i + 1) % _starPoints.Length], outlineWidth, outline);
+            }
         }
     }
 

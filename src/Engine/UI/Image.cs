@@ -2,7 +2,7 @@ using Tamblin.Engine.Rendering;
 
 namespace Tamblin.Engine.UI;
 
-/// <summary>A filled shape (rectangle, rounded rectangle, ellipse) with an optional outline, or a sprite.</summary>
+/// <summary>A filled shape (rectangle, rounded rectangle, ellipse, star) with an optional outline, or a sprite.</summary>
 public sealed class Image : Graphic
 {
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;

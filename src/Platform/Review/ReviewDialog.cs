@@ -15,6 +15,10 @@ public sealed class ReviewDialog : Component
 {
     public const int StarCount = 5;
 
+    public static readonly Color StarColor = Color.FromHex("#FFC53D");
+
+    private static readonly Color _starEdge = Color.FromHex("#D08A00");
+
     private static readonly Vector2 _panelSize = new(540, 420);
 
     private readonly List<Button> _stars = [];
@@ -41,9 +45,10 @@ public sealed class ReviewDialog : Component
         for (var i = 0; i < StarCount; i++)
         {
             var rating = i + 1;
-            var star = UiFactory.Element($"Star{rating}", panel.Transform, new Vector2(72, 72), new Vector2((i - 2) * 88, 20));
-            UiFactory.Fill(star, Color.FromHex("#FFC53D"), ImageShape.Ellipse);
-            UiFactory.Label("Number", star.Transform, rating.ToString(System.Globalization.CultureInfo.InvariantCulture), 34, UiTheme.Ink, new Vector2(72, 72));
+            var star = UiFactory.Element($"Star{rating}", panel.Transform, new Vector2(84, 84), new Vector2((i - 2) * 92, 20));
+            var shape = UiFactory.Fill(star, StarColor, ImageShape.Star);
+            shape.OutlineColor = _starEdge;
+            shape.OutlineWidth = 3;
             var button = star.GameObject.AddComponent<Button>();
             button.AddListener(() => dialog.Close(rating));
             dialog._stars.Add(button);
