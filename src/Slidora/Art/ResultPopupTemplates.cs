@@ -20,14 +20,27 @@ public static class ResultPopupTemplates
         var ribbon = UiFactory.Fill(UiFactory.Element("Ribbon", content, new Vector2(420, 84), new Vector2(0, -250)), UiTheme.Accent,
             ImageShape.RoundedRectangle, 24);
         UiFactory.Label("Title", ribbon.Transform, "STAGE CLEAR", 44, Color.White, new Vector2(420, 84));
-        UiFactory.Label("Stars", content, "★ ★ ★", 58, SlidoraPalette.Gold, new Vector2(420, 70), new Vector2(0, -150));
-        var faces = Enumerable.Range(0, 4).Select(mood => UiArt.Face(content, mood, new Vector2(0, -40))).ToList();
+        var stars = Stars(content);
+        var faces = Enumerable.Range(1, stars.Count).Select(earned => UiArt.HappyFace(content, earned, new Vector2(0, -40))).ToList();
         var word = UiFactory.Label("ClearText", content, "", UiTheme.TitleSize, UiTheme.Ink, new Vector2(460, 64), new Vector2(0, 70));
         var (next, _) = UiFactory.PillButton("ContinueButton", content, "Next  →", UiTheme.Calm, _buttonSize, new Vector2(0, 180));
         var popup = root.AddComponent<ClearPopup>();
         popup.SetupBase(animator, null);
-        popup.Setup(root.GetComponent<CanvasGroup>()!, word, faces, next, Confetti(root.Transform));
+        popup.Setup(root.GetComponent<CanvasGroup>()!, word, faces, stars, next, Confetti(root.Transform));
     }
+
+    /// <summary>Three star places in an arc, the middle one higher and larger, each with its gold star hidden until earned.</summary>
+    private static List<GameObject> Stars(Transform content) =>
+    [
+        .. new[] { (X: -110f, Y: -140f, Size: 80f), (X: 0f, Y: -160f, Size: 96f), (X: 110f, Y: -140f, Size: 80f) }.Select((place, i) =>
+        {
+            var size = new Vector2(place.Size, place.Size);
+            var empty = UiArt.Star(content, $"StarPlace{i + 1}", size, new Vector2(place.X, place.Y), SlidoraPalette.StarPlace, SlidoraPalette.StarPlaceEdge);
+            var earned = UiArt.Star(empty.Transform, "Earned", size, Vector2.Zero, SlidoraPalette.Gold, SlidoraPalette.StarEdge).GameObject;
+            earned.SetActive(false);
+            return earned;
+        }),
+    ];
 
     /// <summary>Scraps of paper in the piece colours above the panel, waiting to fall.</summary>
     private static List<RectTransform> Confetti(Transform root)

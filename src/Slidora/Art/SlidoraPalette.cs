@@ -33,6 +33,12 @@ public static class SlidoraPalette
     public static readonly Color FingerCuff = Color.FromHex("#FF6B5B");
     public static readonly Color Face = Color.FromHex("#FFD23F");
     public static readonly Color Gold = Color.FromHex("#FFC83D");
+    public static readonly Color StarEdge = Color.FromHex("#D98E04");
+    public static readonly Color StarPlace = Color.FromHex("#E6DED0");
+    public static readonly Color StarPlaceEdge = Color.FromHex("#CFC4B1");
+    public static readonly Color Mouth = Color.FromHex("#7A2E2E");
+    public static readonly Color Tongue = Color.FromHex("#FF7A85");
+    public static readonly Color Cheek = Color.FromHex("#FF9E7A");
 
     public static Color Piece(PieceColorType colorType) => colorType switch
     {

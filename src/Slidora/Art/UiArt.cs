@@ -6,7 +6,7 @@ using Tamblin.Shared.UI.Theme;
 
 namespace Slidora.Art;
 
-/// <summary>Drawn UI pictures: the item icons, the padlock, faces and the pointing finger, all from rectangles and ellipses.</summary>
+/// <summary>Drawn UI pictures: the item icons, the padlock, faces, stars and the pointing finger, all from plain shapes.</summary>
 public static class UiArt
 {
     public static Image Shape(Transform parent, string name, Vector2 size, Vector2 position, Color color, ImageShape shape = ImageShape.RoundedRectangle,
@@ -82,42 +82,60 @@ public static class UiArt
     /// <summary>Where the tip of the <see cref="Finger"/> lies from the hand's centre, in canvas units (y down).</summary>
     public static readonly Vector2 FingerTip = new(-14, 64);
 
-    /// <summary>A cheering face in one of four moods (a grin, a gasp, a smile, star eyes); hidden until picked.</summary>
-    public static GameObject Face(Transform parent, int mood, Vector2 position)
+    /// <summary>A five-pointed star with an edge, drawn in code.</summary>
+    public static Image Star(Transform parent, string name, Vector2 size, Vector2 position, Color color, Color edge)
     {
-        var face = UiFactory.Element($"Face{mood}", parent, new Vector2(130, 130), position).GameObject;
+        var star = Shape(parent, name, size, position, color, ImageShape.Star);
+        star.OutlineColor = edge;
+        star.OutlineWidth = 3;
+        return star;
+    }
+
+    /// <summary>
+    /// A happy face for a clear of one to three stars, hidden until picked: a smile with round eyes, then a laugh with
+    /// eyes shut tight in joy, then the laugh with star eyes.
+    /// </summary>
+    public static GameObject HappyFace(Transform parent, int stars, Vector2 position)
+    {
+        var face = UiFactory.Element($"Face{stars}", parent, new Vector2(130, 130), position).GameObject;
         var head = Shape(face.Transform, "Head", new Vector2(130, 130), Vector2.Zero, SlidoraPalette.Face, ImageShape.Ellipse);
         head.OutlineColor = UiTheme.Ink;
         head.OutlineWidth = 4;
-        if (mood == 3)
+        foreach (var x in new[] { -38f, 38f })
         {
-            foreach (var x in new[] { -28f, 28f })
-            {
-                UiFactory.Label("Star", face.Transform, "★", 40, SlidoraPalette.ItemBomb, new Vector2(44, 44), new Vector2(x, -18));
-            }
+            Shape(face.Transform, "Cheek", new Vector2(22, 14), new Vector2(x, 12), SlidoraPalette.Cheek.WithAlpha(0.7f), ImageShape.Ellipse);
         }
-        else
+
+        foreach (var x in new[] { -26f, 26f })
         {
-            foreach (var x in new[] { -26f, 26f })
+            var eye = new Vector2(x, -20);
+            switch (stars)
             {
-                Shape(face.Transform, "Eye", new Vector2(16, mood == 1 ? 22 : 18), new Vector2(x, -18), UiTheme.Ink, ImageShape.Ellipse);
+                case 1:
+                    Shape(face.Transform, "Eye", new Vector2(16, 18), eye, UiTheme.Ink, ImageShape.Ellipse);
+                    break;
+                case 2:
+                    // An arch: an ink oval with its lower part covered by the skin, as eyes shut in a laugh.
+                    Shape(face.Transform, "Eye", new Vector2(24, 20), eye, UiTheme.Ink, ImageShape.Ellipse);
+                    Shape(face.Transform, "EyeCut", new Vector2(24, 20), eye + new Vector2(0, 6), SlidoraPalette.Face, ImageShape.Ellipse);
+                    break;
+                default:
+                    Star(face.Transform, "Eye", new Vector2(34, 34), eye, SlidoraPalette.ItemBomb, UiTheme.Ink);
+                    break;
             }
         }
 
-        switch (mood)
+        if (stars == 1)
         {
-            case 0:
-                var grin = Shape(face.Transform, "Grin", new Vector2(70, 30), new Vector2(0, 28), Color.White, radius: 14);
-                grin.OutlineColor = UiTheme.Ink;
-                grin.OutlineWidth = 4;
-                break;
-            case 1:
-                Shape(face.Transform, "Gasp", new Vector2(30, 36), new Vector2(0, 30), UiTheme.Ink, ImageShape.Ellipse);
-                break;
-            default:
-                Shape(face.Transform, "Smile", new Vector2(64, 40), new Vector2(0, 22), UiTheme.Ink, ImageShape.Ellipse);
-                Shape(face.Transform, "SmileCut", new Vector2(72, 30), new Vector2(0, 10), SlidoraPalette.Face, ImageShape.Ellipse);
-                break;
+            Shape(face.Transform, "Smile", new Vector2(64, 40), new Vector2(0, 22), UiTheme.Ink, ImageShape.Ellipse);
+            Shape(face.Transform, "SmileCut", new Vector2(72, 30), new Vector2(0, 10), SlidoraPalette.Face, ImageShape.Ellipse);
+        }
+        else
+        {
+            // A laughing mouth: the lower half of a dark oval, with the tongue at its bottom.
+            Shape(face.Transform, "Mouth", new Vector2(66, 48), new Vector2(0, 20), SlidoraPalette.Mouth, ImageShape.Ellipse);
+            Shape(face.Transform, "Tongue", new Vector2(34, 16), new Vector2(0, 36), SlidoraPalette.Tongue, ImageShape.Ellipse);
+            Shape(face.Transform, "MouthCut", new Vector2(76, 26), new Vector2(0, 7), SlidoraPalette.Face, ImageShape.Rectangle);
         }
 
         face.SetActive(false);

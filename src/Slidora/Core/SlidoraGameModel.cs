@@ -13,7 +13,7 @@ namespace Slidora.Core;
 
 /// <summary>
 /// One attempt at the current stage: the board, the game state, the move budget, the animation flags, the tutorial, the
-/// camera framing and the rule calculators. It answers whether a tap may happen now and what it does; the game
+/// rating of a clear, the camera framing and the rule calculators. It answers whether a tap may happen now and what it does; the game
 /// view-model applies the answers.
 /// </summary>
 public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
@@ -28,12 +28,15 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
     public SlidoraGameModel()
     {
         GameState = new GameStateModel();
+        // Preparing the stage takes down the retry flag, so it is read first.
+        var isRetry = StageService.I.IsRetryStage;
         Stage = CreateStage();
         StageCamera = new StageCameraModel(Stage.HorizonCount, Stage.VerticalCount);
         PieceState = new PieceStateModel();
         MoveCount = new MoveCountModel(StageService.I.GetLimitMoveCount());
         Tutorial = new TutorialModel(StageService.I.GetTutorialData());
         Hint = new HintModel();
+        ClearRating = new ClearRatingModel(StageService.I.GetMinMoveCount(), isRetry);
         CalculateOnTapPieceResult = new CalculateOnTapPieceResultModel();
         CalculateOnTapGimmickResult = new CalculateOnTapGimmickResultModel();
         CalculateUsePlayerGimmickResult = new CalculateUsePlayerGimmickResultModel();
@@ -52,6 +55,7 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
     public TutorialModel Tutorial { get; }
 
     public HintModel Hint { get; }
+    public ClearRatingModel ClearRating { get; }
 
     public CalculateOnTapPieceResultModel CalculateOnTapPieceResult { get; }
 

@@ -503,6 +503,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         hideTutorialMask();
         void Aim()
         {
+            Prop.ClearRating.RecordHelp();
             Prop.GameState.ChangeState(aimState);
             _view.UI.HideAllUI();
             _view.PlayerGimmickUsageUI.ShowUsage(item);
@@ -560,17 +561,31 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         Prop.GameState.ChangeState(GameStateType.Clear);
         _services.SendStageClear(StageLevel);
         _services.SendTenjinClearEvent(StageLevel);
-        if (ParameterService.I.GetInt(ClearCountForReviewKey) == InGameProgressService.I.NormalStageLevel)
-        {
-            _services.ShowReviewPopup().Forget("The review prompt");
-        }
-
+        var isReviewLevel = ParameterService.I.GetInt(ClearCountForReviewKey) == InGameProgressService.I.NormalStageLevel;
         InGameProgressService.I.AddNormalStageLevel();
-        _view.UI.ShowClearPopup(() =>
+        _view.UI.ShowClearPopup(Prop.ClearRating.Stars(Prop.MoveCount.SpentMoveCount), () =>
         {
             ButtonFeedback();
-            ReloadAfterAd();
+            ContinueAfterClear(isReviewLevel).Forget("The way on from a clear");
         });
+    }
+
+    /// <summary>
+    /// After the clear popup has closed: on the level named for it, the store's review prompt (at most once per app
+    /// version, which the review service keeps), so that it never covers the popup; then on to the next stage.
+    /// </summary>
+    private async Task ContinueAfterClear(bool isReviewLevel)
+    {
+        if (isReviewLevel)
+        {
+            await _services.ShowReviewPopup();
+            if (Ct.IsCancellationRequested)
+            {
+                return;
+            }
+        }
+
+        ReloadAfterAd();
     }
 
     private void FailGame()
@@ -601,6 +616,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
             () => _services.ShowRewardVideoAd(
                 () =>
                 {
+                    Prop.ClearRating.RecordHelp();
                     Prop.MoveCount.AddMoveCount(PuzzleParameterService.I.GetInt(UI.GameOverPopup.GameOverRewardAddMoveCountKey));
                     Prop.GameState.ChangeState(GameStateType.Playing);
                 },

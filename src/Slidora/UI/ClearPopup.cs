@@ -10,12 +10,18 @@ using Tamblin.Shared.UI.Popup;
 
 namespace Slidora.UI;
 
-/// <summary>The stage-clear popup: a cheer, a praise word, one face drawn at random and the continue button.</summary>
+/// <summary>
+/// The stage-clear popup: a cheer, the stars the clear earned (each pops in over its empty place), the face that goes
+/// with them, a praise word and the continue button.
+/// </summary>
 public sealed class ClearPopup : BasePopup
 {
     private const float ConfettiFall = 760;
     private const float ConfettiSeconds = 1.6f;
+    private const float StarPopSeconds = 0.35f;
+    private const float StarPopGap = 0.15f;
     private readonly List<GameObject> _emojiList = [];
+    private readonly List<GameObject> _stars = [];
     private readonly List<RectTransform> _confetti = [];
     private CanvasGroup _canvasGroup = null!;
     private Text _clearText = null!;
@@ -26,27 +32,56 @@ public sealed class ClearPopup : BasePopup
 
     public bool CanInput => _canInput;
 
+    /// <summary>The stars shown as earned, from one to all of <see cref="Stars"/>.</summary>
+    public int EarnedStars { get; private set; }
+
+    /// <summary>The earned-star marks, hidden until earned, in the order they are earned.</summary>
+    public IReadOnlyList<GameObject> Stars => _stars;
+
+    /// <summary>The face shown: the one for the stars earned.</summary>
+    public GameObject? Face { get; private set; }
+
     /// <summary>Presses of the continue button once the popup has faded in.</summary>
     public Observable<Unit> OnContinueClicked => _continueButton.OnClickAsObservable().Where(_ => _canInput);
 
-    /// <summary>Wires the popup's parts; called by the template.</summary>
-    public void Setup(CanvasGroup canvasGroup, Text clearText, IEnumerable<GameObject> emojiList, Button continueButton, IEnumerable<RectTransform> confetti)
+    /// <summary>
+    /// Wires the popup's parts; called by the template. <paramref name="emojiList"/> holds one face per number of stars,
+    /// fewest first, and <paramref name="stars"/> the hidden marks of earned stars.
+    /// </summary>
+    public void Setup(CanvasGroup canvasGroup, Text clearText, IEnumerable<GameObject> emojiList, IEnumerable<GameObject> stars, Button continueButton,
+        IEnumerable<RectTransform> confetti)
     {
         _confetti.AddRange(confetti);
         _canvasGroup = canvasGroup;
         _clearText = clearText;
         _emojiList.AddRange(emojiList);
+        _stars.AddRange(stars);
         _continueButton = continueButton;
     }
 
-    public override void Init()
+    /// <summary>Shows the clear with <paramref name="earnedStars"/> stars (kept within one and the stars there are) and fades in.</summary>
+    public void Init(int earnedStars)
     {
         base.Init();
         KVAudioManager.I?.PlaySE(SEName.Clear);
         _clearText.Content = StageService.I.GetStageClearWord();
-        _emojiList[Random.Shared.Next(_emojiList.Count)].SetActive(true);
+        EarnedStars = Math.Clamp(earnedStars, 1, _stars.Count);
+        ShowStars();
+        Face = _emojiList[EarnedStars - 1];
+        Face.SetActive(true);
         PopupFadeIn.Play(_canvasGroup, () => _canInput = true);
         DropConfetti();
+    }
+
+    private void ShowStars()
+    {
+        for (var i = 0; i < EarnedStars; i++)
+        {
+            var star = _stars[i].Transform;
+            star.LocalScale = Vector3.Zero;
+            _stars[i].SetActive(true);
+            star.TweenScale(1, StarPopSeconds).SetEase(Ease.OutBounce).SetDelay(PopupFadeIn.Seconds + i * StarPopGap);
+        }
     }
 
     /// <summary>Each scrap falls past the panel, a little apart from the others, and fades out near the bottom.</summary>

@@ -132,15 +132,18 @@ public sealed class UIView : Component
 
     public void SetHammerCountText(int count) => _hammerButton.SetCountText(count);
 
-    /// <summary>Opens the clear popup; its continue button, once the popup has faded in, calls back once and closes it.</summary>
-    public ClearPopup? ShowClearPopup(Action onContinueClicked)
+    /// <summary>
+    /// Opens the clear popup with the stars the clear earned; its continue button, once the popup has faded in, calls
+    /// back once and closes it.
+    /// </summary>
+    public ClearPopup? ShowClearPopup(int stars, Action onContinueClicked)
     {
         if (PopupManager.I?.Create<ClearPopup>() is not { } popup)
         {
             return null;
         }
 
-        popup.Init();
+        popup.Init(stars);
         popup.OnContinueClicked.Subscribe(_ =>
         {
             KVVibrateManager.I?.PlayVibrate(VibrateType.Selection);

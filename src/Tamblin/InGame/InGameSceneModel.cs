@@ -1,4 +1,3 @@
-using R3;
 using Slidora.Common;
 using Slidora.Core;
 using Tamblin.Home;
@@ -14,7 +13,6 @@ namespace Tamblin.InGame;
 /// </summary>
 public sealed class InGameSceneModel : SceneModel
 {
-    private readonly Subject<InGameClearData> _onClear = new();
     private readonly InGameSceneContext? _context = SceneRouter.GetContext<InGameSceneContext>();
 
     public InGameSceneModel()
@@ -27,18 +25,12 @@ public sealed class InGameSceneModel : SceneModel
 
     public SlidoraGameModel Slidora { get; }
 
-    public Observable<InGameClearData> OnClear => _onClear;
-
     public StageType StageType => _context?.StageType ?? StageType.Normal;
 
     public int StageTotalCount => _context?.StageTotalCount ?? 0;
 
-    /// <summary>Counts the clear and tells it, offering the next stage and Home.</summary>
-    public void ClearGame()
-    {
-        PlayerInGameService.I.AddNormalStageTotalCount();
-        _onClear.OnNext(new InGameClearData(IsShowNextStage: true, IsShowHome: true));
-    }
+    /// <summary>Counts the clear.</summary>
+    public void ClearGame() => PlayerInGameService.I.AddNormalStageTotalCount();
 
     public InGameSceneContext GetNextInGameSceneContext() => new(StageType.Normal, StageTotalCount + 1);
 
@@ -46,7 +38,6 @@ public sealed class InGameSceneModel : SceneModel
 
     public override void Dispose()
     {
-        _onClear.Dispose();
         UI.Dispose();
         Slidora.Dispose();
         base.Dispose();

@@ -10,8 +10,8 @@ namespace Tamblin.InGame;
 
 /// <summary>
 /// One stage in the InGame scene: the banner, the title bar, the puzzle, and the scene's UI blocked whenever the puzzle
-/// is not being played. A clear is counted once and the review prompt runs; the puzzle's clear popup then leads on to
-/// the next stage (the scene shows no second clear popup).
+/// is not being played. A clear is counted once; the puzzle's clear popup then leads on to the next stage, through the
+/// review prompt where it is due (the scene shows no second clear popup, nor a prompt of its own).
 /// </summary>
 public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
 {
@@ -31,9 +31,6 @@ public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
         await base.InitAsync(prop);
     }
 
-    /// <summary>The clear sequence: the store's review prompt, then the puzzle's own clear popup continues the game.</summary>
-    public Task ClearGame(InGameClearData data) => Services.ShowReviewPopup();
-
     protected override void Bind()
     {
         var state = Prop.Slidora.GameState.CurrentState;
@@ -46,7 +43,6 @@ public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
             }
         }).AddTo(this);
         state.Where(current => current == GameStateType.Clear).Take(1).Subscribe(_ => Prop.ClearGame()).AddTo(this);
-        Prop.OnClear.Take(1).Subscribe(data => ClearGame(data).Forget("the InGame clear sequence")).AddTo(this);
     }
 
     private InGameUIVM UI => _ui ?? throw new InvalidOperationException("The InGame scene has no title bar.");

@@ -10,6 +10,9 @@ public sealed class RecordingGameServices : ISlidoraGameServices
 
     public bool RewardSucceeds { get; set; } = true;
 
+    /// <summary>When set, the review prompt lasts until this task ends, as a dialog lasts until the player answers it.</summary>
+    public Task? HeldReview { get; set; }
+
     public int Count(string call) => Calls.Count(c => c == call);
 
     public void ShowBannerBottom() => Calls.Add("banner");
@@ -51,6 +54,6 @@ public sealed class RecordingGameServices : ISlidoraGameServices
     public Task ShowReviewPopup()
     {
         Calls.Add("review");
-        return Task.CompletedTask;
+        return HeldReview ?? Task.CompletedTask;
     }
 }

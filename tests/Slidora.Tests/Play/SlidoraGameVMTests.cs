@@ -7,7 +7,7 @@ using static Tamblin.Shared.Testing.MasterDocuments;
 
 namespace Slidora.Tests.Play;
 
-/// <summary>The attempt as a player drives it: when it clears and fails, locks, the items, the review and the retry.</summary>
+/// <summary>The attempt as a player drives it: when it clears and fails, locks, the items, the stars, the review and the retry.</summary>
 public sealed class SlidoraGameVMTests(OpenGame game) : IClassFixture<OpenGame>
 {
     // 3 columns, 5 rows. Square 12 flies up and off in three hops; 10 is blocked by 4 at once; 4 is blocked by 10.
@@ -165,16 +165,69 @@ public sealed class SlidoraGameVMTests(OpenGame game) : IClassFixture<OpenGame>
     [Theory]
     [InlineData(1, 1)]
     [InlineData(2, 0)]
-    public void Clearing_the_stage_of_the_review_level_asks_for_a_review_once_before_the_level_rises(int reviewLevel, int reviews)
+    public void The_review_is_asked_on_its_level_only_once_the_clear_popup_is_left_and_the_next_stage_waits_for_it(int reviewLevel, int reviews)
     {
-        using var scene = new PuzzleScene(game, 1, Orders(1), Layouts(_onePiece), Parameters(),
+        using var scene = new PuzzleScene(game, 1, Orders(1, 1), Layouts(_onePiece, _onePiece), Parameters(),
             Keywords("parameter", ("clear_count_for_review", reviewLevel)));
+        var answer = new TaskCompletionSource();
+        scene.Services.HeldReview = answer.Task;
 
         PuzzleScene.TapPiece(4);
-        scene.StepSeconds(0.3);
-
-        Assert.Equal(reviews, scene.Services.Count("review"));
+        scene.StepSeconds(0.8);
         Assert.Equal(2, InGameProgressService.I.NormalStageLevel);
+        Assert.Equal(0, scene.Services.Count("review"));
+        scene.ClickUi(scene.Find<ClearPopup>().ContinueButton);
+        scene.Step(2);
+        Assert.Null(scene.FindAny<ClearPopup>());
+        Assert.Equal((reviews, 1 - reviews), (scene.Services.Count("review"), scene.Services.Count("start 2")));
+        answer.SetResult();
+        scene.Step(2);
+
+        Assert.Equal((reviews, 1), (scene.Services.Count("review"), scene.Services.Count("start 2")));
+    }
+
+    /// <summary>
+    /// Clears of <see cref="_twoFlyers"/> (fewest moves 2: square 4, then 10; a tap on 10 first is blocked and wasted).
+    /// A step is a tap on a square, "hammer" (the button; the next tap is its target), "more" (the game-over popup's
+    /// extra moves for a video) or "retry" (the header button, which starts the stage again).
+    /// </summary>
+    [Theory]
+    [InlineData(5, 2, "4 10", 3)]
+    [InlineData(5, 2, "10 4 10", 3)]
+    [InlineData(5, 2, "10 10 4 10", 2)]
+    [InlineData(5, 0, "4 10", 2)]
+    [InlineData(5, 2, "hammer 4 10", 1)]
+    [InlineData(2, 2, "10 10 more 4 10", 1)]
+    [InlineData(5, 2, "10 retry 4 10", 1)]
+    public void A_clear_earns_three_stars_within_a_move_of_the_minimum_two_beyond_it_and_one_with_any_help(int limit, int minMoves, string steps, int stars)
+    {
+        using var scene = new PuzzleScene(game, 1, RatedOrder(limit, minMoves), Layouts(_twoFlyers), Parameters());
+
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "hammer":
+                    scene.ClickUi(scene.Hud.HammerButton);
+                    break;
+                case "more":
+                    scene.ClickUi(scene.Find<GameOverPopup>().RewardButton);
+                    break;
+                case "retry":
+                    scene.ClickUi(scene.Hud.RetryButton);
+                    break;
+                default:
+                    PuzzleScene.TapPiece(int.Parse(step, System.Globalization.CultureInfo.InvariantCulture));
+                    break;
+            }
+
+            scene.StepSeconds(1.2);
+        }
+
+        var popup = scene.Find<ClearPopup>();
+        Assert.Equal(stars, popup.EarnedStars);
+        Assert.Equal(stars, popup.Stars.Count(star => star.ActiveSelf));
+        Assert.Equal($"Face{stars}", popup.Face?.Name);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using static Tamblin.Shared.Testing.MasterDocuments;
 
 namespace Slidora.Tests.Play;
 
-/// <summary>Master tables for the puzzle tests: one stage per layout, with the budget and tutorial given.</summary>
+/// <summary>Master tables for the puzzle tests: one stage per layout, with the budget and tutorial given (and the minimum where a test needs it).</summary>
 public static class Stages
 {
     public static readonly string[] OrderColumns =
@@ -14,6 +14,14 @@ public static class Stages
             [.. orders.Select((o, i) => new object[] { i + 1, i + 1, o.Limit, o.Random, o.Tutorial, o.TutorialPiece, 0, 60 })]);
 
     public static (string, string[], object[][]) Orders(params int[] limits) => Orders([.. limits.Select(limit => (limit, 0, 0, 0))]);
+
+    /// <summary>
+    /// Stage order 1 playing layout 1 with the budget given and, unless it is 0, the stage's proven minimum; with 0 the
+    /// table has no such column, as in masters made before it was shipped.
+    /// </summary>
+    public static (string, string[], object[][]) RatedOrder(int limit, int minMoves) => minMoves == 0
+        ? Orders(limit)
+        : ("stage_order", [.. OrderColumns, "min_move_count"], [[1, 1, limit, 0, 0, 0, 0, 60, minMoves]]);
 
     /// <summary>Layouts 1..n, each a list of rows of codes.</summary>
     public static (string, string[], object[][]) Layouts(params int[][][] layouts) =>

@@ -3,6 +3,7 @@ using Slidora.Art;
 using Slidora.Define;
 using Slidora.Message;
 using Slidora.Service;
+using Slidora.UI;
 using Tamblin.Engine.Hosting;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
@@ -32,7 +33,8 @@ public sealed class InGameSceneTests : IClassFixture<OpenGame>, IDisposable
             ("stage_order", ["id", "content_id", "limit_move_count", "is_use_random", "tutorial_id", "tutorial_piece_id", "is_show_ad", "inter_ad_interval"],
                 [[1, 1, 5, 0, 0, 0, 0, 60]]),
             StageContent((1, [2, 1, 2]), (1, [1, 32, 1]), (1, [2, 1, 2])),
-            Keywords("puzzle_parameter", ("move_time_per_square", 0.05f))));
+            Keywords("puzzle_parameter", ("move_time_per_square", 0.05f)),
+            Keywords("parameter", ("clear_count_for_review", 1))));
         PlayerOptionService.I.Init();
         InGameProgressService.I.Init();
         InGameItemService.I.Init();
@@ -52,7 +54,7 @@ public sealed class InGameSceneTests : IClassFixture<OpenGame>, IDisposable
     }
 
     [Fact]
-    public void The_scene_blocks_its_input_whenever_the_stage_is_not_played_and_counts_a_clear_once_with_the_review_prompt()
+    public void The_scene_blocks_its_input_whenever_the_stage_is_not_played_counts_a_clear_once_and_asks_for_a_review_only_after_next()
     {
         Assert.True(_host.StepUntil(() => State == GameStateType.Playing));
         var block = Find<Image>("InputBlock");
@@ -62,10 +64,13 @@ public sealed class InGameSceneTests : IClassFixture<OpenGame>, IDisposable
 
         MessageBus.Default.Publish(new TapPieceMessage(GreenPiece));
         Assert.True(_host.StepUntil(() => State == GameStateType.Clear));
-        _host.Step(10);
+        Assert.True(_host.StepUntil(() => _host.World.Scenes.FindObjectOfType<ClearPopup>() is { CanInput: true }));
 
         Assert.True(block.GameObject.ActiveSelf);
         Assert.Equal(2, PlayerInGameService.I.NormalStageTotalCount);
+        Assert.Equal(0, _services.Reviews);
+        Click(_host.World.Scenes.FindObjectOfType<ClearPopup>()!.ContinueButton);
+        _host.Step(2);
         Assert.Equal(1, _services.Reviews);
     }
 
@@ -99,6 +104,13 @@ public sealed class InGameSceneTests : IClassFixture<OpenGame>, IDisposable
 
     private GameStateType? State =>
         _host.World.Scenes.FindObjectOfType<Slidora.Core.SlidoraGameVM>()?.Model?.GameState.CurrentState.CurrentValue;
+
+    private void Click(Component element)
+    {
+        var rect = element.GetComponent<RectTransform>()!;
+        var (min, size) = rect.LocalRect;
+        _host.Click(_host.World.Screen.ReferenceToWindow(System.Numerics.Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix)));
+    }
 
     private T Find<T>(string name) where T : Component =>
         _host.World.Scenes.FindObjectsOfType<T>(includeInactive: true).FirstOrDefault(c => c.GameObject.Name == name)

@@ -104,6 +104,9 @@ public sealed class StageService : Singleton<StageService>, IStageLayoutSource
 
     public int GetLimitMoveCount() => Current.LimitMoveCount;
 
+    /// <summary>The fewest moves that clear the current stage; 0 when its master data predates the column.</summary>
+    public int GetMinMoveCount() => Current.MinMoveCount;
+
     public TutorialData GetTutorialData() => new((TutorialType)Current.TutorialId, Current.TutorialPieceId);
 
     /// <summary>Whether leaving the current stage (continue after a clear, or retry) first shows an interstitial.</summary>
