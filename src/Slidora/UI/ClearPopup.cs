@@ -18,8 +18,9 @@ public sealed class ClearPopup : BasePopup
 {
     private const float ConfettiFall = 760;
     private const float ConfettiSeconds = 1.6f;
-    private const float StarPopSeconds = 0.35f;
-    private const float StarPopGap = 0.15f;
+    // The earned stars pop in one after another while the popup fades in; the third has landed as presses count.
+    private const float StarPopSeconds = 0.3f;
+    private const float StarPopGap = 0.05f;
     private readonly List<GameObject> _emojiList = [];
     private readonly List<GameObject> _stars = [];
     private readonly List<RectTransform> _confetti = [];
@@ -80,7 +81,7 @@ public sealed class ClearPopup : BasePopup
             var star = _stars[i].Transform;
             star.LocalScale = Vector3.Zero;
             _stars[i].SetActive(true);
-            star.TweenScale(1, StarPopSeconds).SetEase(Ease.OutBounce).SetDelay(PopupFadeIn.Seconds + i * StarPopGap);
+            star.TweenScale(1, StarPopSeconds).SetEase(Ease.OutBounce).SetDelay(i * StarPopGap);
         }
     }
 
