@@ -13,8 +13,8 @@ namespace Slidora.Core;
 
 /// <summary>
 /// One attempt at the current stage: the board, the game state, the move budget, the animation flags, the tutorial, the
-/// rating of a clear, the camera framing and the rule calculators. It answers whether a tap may happen now and what it does; the game
-/// view-model applies the answers.
+/// rating of a clear, the camera framing and the rule calculators. It answers whether a tap may happen now and what it
+/// does; the game view-model applies the answers.
 /// </summary>
 public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
 {
