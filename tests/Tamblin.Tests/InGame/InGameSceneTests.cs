@@ -105,13 +105,6 @@ public sealed class InGameSceneTests : IClassFixture<OpenGame>, IDisposable
     private GameStateType? State =>
         _host.World.Scenes.FindObjectOfType<Slidora.Core.SlidoraGameVM>()?.Model?.GameState.CurrentState.CurrentValue;
 
-    private void Click(Component element)
-    {
-        var rect = element.GetComponent<RectTransform>()!;
-        var (min, size) = rect.LocalRect;
-        _host.Click(_host.World.Screen.ReferenceToWindow(System.Numerics.Vector2.Transform(min + size / 2, rect.LocalToCanvasMatrix)));
-    }
-
     private T Find<T>(string name) where T : Component =>
         _host.World.Scenes.FindObjectsOfType<T>(includeInactive: true).FirstOrDefault(c => c.GameObject.Name == name)
         ?? throw new InvalidOperationException($"No {typeof(T).Name} \"{name}\".");
