@@ -202,6 +202,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
                 _services.ShowRewardVideoAd(
                     () =>
                     {
+                        Prop.ClearRating.RecordHelp();
                         EndHintSeeking();
                         PointAtHint(answer.SquareId);
                     },

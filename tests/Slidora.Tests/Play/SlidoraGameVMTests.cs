@@ -1,3 +1,4 @@
+using Slidora.Data.Hint;
 using Slidora.Define;
 using Slidora.UI;
 using Tamblin.Shared.Service.InGame;
@@ -189,7 +190,8 @@ public sealed class SlidoraGameVMTests(OpenGame game) : IClassFixture<OpenGame>
     /// <summary>
     /// Clears of <see cref="_twoFlyers"/> (fewest moves 2: square 4, then 10; a tap on 10 first is blocked and wasted).
     /// A step is a tap on a square, "hammer" (the button; the next tap is its target), "more" (the game-over popup's
-    /// extra moves for a video) or "retry" (the header button, which starts the stage again).
+    /// extra moves for a video), "hint" (the button, answered with square 4 and paid by a video) or "retry" (the header
+    /// button, which starts the stage again).
     /// </summary>
     [Theory]
     [InlineData(5, 2, "4 10", 3)]
@@ -198,10 +200,11 @@ public sealed class SlidoraGameVMTests(OpenGame game) : IClassFixture<OpenGame>
     [InlineData(5, 0, "4 10", 2)]
     [InlineData(5, 2, "hammer 4 10", 1)]
     [InlineData(2, 2, "10 10 more 4 10", 1)]
+    [InlineData(5, 2, "hint 4 10", 1)]
     [InlineData(5, 2, "10 retry 4 10", 1)]
     public void A_clear_earns_three_stars_within_a_move_of_the_minimum_two_beyond_it_and_one_with_any_help(int limit, int minMoves, string steps, int stars)
     {
-        using var scene = new PuzzleScene(game, 1, RatedOrder(limit, minMoves), Layouts(_twoFlyers), Parameters());
+        using var scene = new PuzzleScene(game, 1, RatedOrder(limit, minMoves), Layouts(_twoFlyers), Parameters(1, ("show_hint_stage_count", 1)));
 
         foreach (var step in steps.Split(' '))
         {
@@ -212,6 +215,11 @@ public sealed class SlidoraGameVMTests(OpenGame game) : IClassFixture<OpenGame>
                     break;
                 case "more":
                     scene.ClickUi(scene.Find<GameOverPopup>().RewardButton);
+                    break;
+                case "hint":
+                    scene.ClickUi(scene.Hud.HintButton);
+                    scene.Step();
+                    scene.Hints.Answer(HintAnswer.Tap(4));
                     break;
                 case "retry":
                     scene.ClickUi(scene.Hud.RetryButton);
