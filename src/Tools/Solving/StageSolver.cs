@@ -55,7 +55,7 @@ internal sealed class StageSolver
     /// </summary>
     public static StageSolver Prepare(StageModel stage, SolveLimits limits) => new(stage, limits, ForbiddenMoves.None);
 
-    /// <summary>Runs the search once; a cancelled <paramref name="ct"/> stops it undecided, as a bound does.</summary>
+    /// <summary>Runs the search, once per prepared search; a cancelled <paramref name="ct"/> stops it undecided, as a bound does.</summary>
     public SolveResult Run(CancellationToken ct)
     {
         var initial = _board.InitialState;
