@@ -10,7 +10,8 @@ namespace Tamblin.SolverBench;
 /// <summary>
 /// Times the in-game hint on the starting board of every shipped stage, within its budget, as the game asks for it
 /// (the board read on the calling thread, the search on the thread pool, the answer awaited): each stage's time is
-/// the median of its rounds, and the median and maximum over the stages are printed with the verdicts.
+/// the median of its rounds, and the median and maximum over the stages are printed with the verdicts, and the longest
+/// time the collector paused every thread (the frame thread too) during one search.
 /// </summary>
 internal static class HintBench
 {
@@ -22,6 +23,7 @@ internal static class HintBench
         HintFinder.Start(boards[^1].Board, boards[^1].LimitMoveCount, CancellationToken.None).Wait();
 
         var times = new List<(int Level, double Ms)>();
+        var longestPause = TimeSpan.Zero;
         var verdicts = new Dictionary<HintVerdict, int>();
         foreach (var (level, budget, board) in boards)
         {
@@ -29,9 +31,11 @@ internal static class HintBench
             HintAnswer answer = default;
             for (var round = 0; round < rounds; round++)
             {
+                var paused = GC.GetTotalPauseDuration();
                 var clock = Stopwatch.StartNew();
                 answer = HintFinder.Start(board, budget, CancellationToken.None).Result;
                 runs.Add(clock.Elapsed.TotalMilliseconds);
+                longestPause = TimeSpan.FromTicks(Math.Max(longestPause.Ticks, (GC.GetTotalPauseDuration() - paused).Ticks));
             }
 
             times.Add((level, Median(runs)));
@@ -45,6 +49,7 @@ internal static class HintBench
             $"median {Median(sorted):F2} ms, p90 {sorted[(int)(0.9 * (sorted.Count - 1))]:F2} ms, max {slowest.Ms:F2} ms (level {slowest.Level}); " +
             $"limit {HintFinder.TimeLimit.TotalMilliseconds:F0} ms");
         Console.WriteLine("verdicts: " + string.Join(", ", verdicts.OrderBy(v => v.Key).Select(v => $"{v.Key} {v.Value}")));
+        Console.WriteLine($"longest collector pause during one search (all threads stopped): {longestPause.TotalMilliseconds:F2} ms");
     }
 
     private static StageModel Decode(int contentId, IReadOnlyList<IStageContentRow> rows) =>
