@@ -323,6 +323,13 @@ public sealed class DBModel : Singleton<DBModel>
         Log.RegisterSecret(passphrase);
         var earlierPlayer = File.Exists(DatabasePath) || File.Exists(DatabasePath + "-wal") ? EarlierPlayerTraces.Find(Application.DataDirectory) : null;
         var db = new SQLiteHelper(DatabasePath, passphrase, Log.Error, keyCache: KeyCache);
+        // SQLite deletes the log of an empty or missing file as it opens it, so such a file is set aside unopened.
+        if (earlierPlayer is not null && new FileInfo(DatabasePath) is not { Exists: true, Length: > 0 })
+        {
+            SetAsideLostPlayer(db, earlierPlayer);
+            earlierPlayer = null;
+        }
+
         var rc = db.Open();
         if (UnreadableDatabaseFile.IsUnreadable(rc)
             && MoveAside(db, $"cannot be read: {DatabaseFaultDiagnosis.Explain(rc, DatabasePath)}", "the game starts from a fresh database"))
@@ -343,12 +350,7 @@ public sealed class DBModel : Singleton<DBModel>
         }
         else if (rc == SQLiteResult.Ok && earlierPlayer is not null && new PlayerModel(db).IsMissingFromFile)
         {
-            if (MoveAside(db, $"holds no player although one has played here ({earlierPlayer}); its write-ahead log was lost or damaged, or the file emptied",
-                    "the game starts from a fresh database"))
-            {
-                Notices.Publish(DatabaseWord.PlayerLost());
-            }
-
+            SetAsideLostPlayer(db, earlierPlayer);
             rc = db.Open();
         }
 
@@ -401,6 +403,16 @@ public sealed class DBModel : Singleton<DBModel>
         {
             info.GameVersion = 0;
             Player.PlayerInfo.SaveAll();
+        }
+    }
+
+    // A file without a player where one has played lost its log or was emptied: it is damaged, not a new player's.
+    private void SetAsideLostPlayer(SQLiteHelper db, string earlierPlayer)
+    {
+        if (MoveAside(db, $"holds no player although one has played here ({earlierPlayer}); its write-ahead log was lost or damaged, or the file emptied",
+                "the game starts from a fresh database"))
+        {
+            Notices.Publish(DatabaseWord.PlayerLost());
         }
     }
 

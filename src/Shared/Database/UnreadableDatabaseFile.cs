@@ -19,7 +19,7 @@ internal static class UnreadableDatabaseFile
     /// <summary>True for the open results that say the file's content cannot be read with the passphrase.</summary>
     public static bool IsUnreadable(int openResult) => openResult is SQLiteResult.NotADatabase or SQLiteResult.Corrupt;
 
-    /// <summary>Moves the file and its side files aside.</summary>
+    /// <summary>Moves the file and its side files aside (the side files alone when the file itself is missing).</summary>
     /// <returns>The new path of the file; each side file is that path with its suffix.</returns>
     /// <exception cref="IOException">A file could not be moved; the main file then is still in place.</exception>
     /// <exception cref="UnauthorizedAccessException">As above.</exception>
@@ -31,7 +31,11 @@ internal static class UnreadableDatabaseFile
             File.Move(databasePath + suffix, target + suffix);
         }
 
-        File.Move(databasePath, target);
+        if (File.Exists(databasePath))
+        {
+            File.Move(databasePath, target);
+        }
+
         return target;
     }
 

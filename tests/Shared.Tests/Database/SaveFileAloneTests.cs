@@ -48,20 +48,6 @@ public sealed class SaveFileAloneTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Going_to_the_background_empties_the_log_into_the_file()
-    {
-        Assert.True(_db.Init());
-        InGameProgressService.I.Init();
-        InGameProgressService.I.SetNormalStageLevel(7);
-        Assert.True(new FileInfo(WalPath).Length > 0);
-
-        Assert.True(_db.Checkpoint(truncateLog: true));
-
-        Assert.Equal(0, new FileInfo(WalPath).Length);
-        Assert.Equal(7, LevelOfCopyAlone());
-    }
-
     public static TheoryData<string, Action<string>?, bool> LostLogs => new()
     {
         { "the log intact", null, false },
@@ -103,18 +89,31 @@ public sealed class SaveFileAloneTests : IDisposable
         Assert.Equal(0, _db.Player.PlayerInGameProgress.Value!.NormalStageLevel);
     }
 
-    [Fact]
-    public void An_emptied_file_where_a_player_has_played_is_set_aside_and_the_damage_shown()
+    public static TheoryData<string, Action<string>> EmptiedFiles => new()
+    {
+        { "emptied, its log deleted", path => { File.WriteAllBytes(path, []); File.Delete(path + "-wal"); } },
+        { "emptied, its log kept", path => File.WriteAllBytes(path, []) },
+        { "deleted, its log kept", File.Delete },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptiedFiles))]
+    public void An_emptied_or_deleted_file_where_a_player_has_played_is_set_aside_with_its_log_and_the_damage_shown(
+        string kind, Action<string> empty)
     {
         Assert.True(_db.Init());
         _db.Close();
-        File.WriteAllBytes(_start.DatabasePath, []);
+        WriteFileWithPlayerInLogOnly();
+        empty(_start.DatabasePath);
+        var log = File.Exists(WalPath) ? File.ReadAllBytes(WalPath) : [];
 
-        Assert.True(_db.Init());
+        Assert.True(_db.Init(), kind);
 
-        Assert.True(_db.IsDatabaseRecovered);
-        Assert.True(File.Exists(_db.RecoveredDatabasePath));
+        Assert.True(_db.IsDatabaseRecovered, kind);
+        var moved = _db.RecoveredDatabasePath!;
+        Assert.Equal(log, File.Exists(moved + "-wal") ? File.ReadAllBytes(moved + "-wal") : []);
         Assert.Equal(DatabaseWord.DamagedCode, _db.Notices.Current.CurrentValue?.Code);
+        Assert.False(_db.Player.IsMissingFromFile);
     }
 
     public static TheoryData<string, Action<DataDirectory>, bool> Traces => new()

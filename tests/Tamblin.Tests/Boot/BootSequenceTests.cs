@@ -125,7 +125,7 @@ public sealed class BootSequenceTests
     }
 
     [Fact]
-    public async Task A_pause_before_start_up_does_nothing_and_one_after_it_saves_the_player_info()
+    public async Task A_pause_before_start_up_does_nothing_and_one_after_it_saves_the_player_info_into_the_file_itself()
     {
         await using var boot = await GameBoot.CreateAsync();
         boot.Boot();
@@ -137,6 +137,8 @@ public sealed class BootSequenceTests
         var info = DBModel.I.Player.PlayerInfo.Values.Single();
         info.GameVersion = 4242;
         boot.Host.SetPaused(true);
+        // The log is emptied into the file: a game ended in the background without notice loses nothing.
+        Assert.Equal(0, new FileInfo(boot.Start.DatabasePath + "-wal").Length);
         boot.Start.Restart();
 
         Assert.Equal(4242, DBModel.I.Player.PlayerInfo.Values.Single().GameVersion);
