@@ -321,7 +321,9 @@ public sealed class DBModel : Singleton<DBModel>
         }
 
         Log.RegisterSecret(passphrase);
-        var earlierPlayer = File.Exists(DatabasePath) || File.Exists(DatabasePath + "-wal") ? EarlierPlayerTraces.Find(Application.DataDirectory) : null;
+        var earlierPlayer = File.Exists(DatabasePath) || File.Exists(DatabasePath + "-wal")
+            ? EarlierPlayerTraces.Find(Application.DataDirectory)
+            : null;
         var db = new SQLiteHelper(DatabasePath, passphrase, Log.Error, keyCache: KeyCache);
         // SQLite deletes the log of an empty or missing file as it opens it, so such a file is set aside unopened.
         if (earlierPlayer is not null && new FileInfo(DatabasePath) is not { Exists: true, Length: > 0 })
