@@ -47,7 +47,9 @@ PuzzleSceneSetup.Register(host.World, services);
 host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
 
 var pointer = new TapPointer(host.World, (point, down) => host.PointerOverride = (point, down));
-var player = hints ? AutoPlayer.FollowingHints(host.World, pointer, taps is null ? null : _ => taps) : plans.Count > 0 ? new AutoPlayer(host.World, pointer, level => plans[level]) : null;
+var player = hints ? AutoPlayer.FollowingHints(host.World, pointer, taps is null ? null : _ => taps) : plans.Count > 0
+    ? new AutoPlayer(host.World, pointer, level => plans.GetValueOrDefault(level, [])) // levels past the plan are left to the player
+    : null;
 var searchFrames = new List<double>();
 var shots = StringOption("--shots") is { } shotFolder ? new ShotTaker(host, shotFolder, StringOption("--item")) : null;
 var started = DateTime.UtcNow;

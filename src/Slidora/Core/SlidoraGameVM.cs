@@ -157,12 +157,14 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
 
     /// <summary>The bomb item, from stock or, with none left (<paramref name="isShowReward"/>), for a rewarded video.</summary>
     public void OnClickBombButton(bool isShowReward) =>
-        OnClickItemButton(isShowReward, PlayerGimmickType.Bomb, _view.Tutorial.HideBombItemTutorialMask, InGameItemService.I.DecrementBombCount,
+        OnClickItemButton(isShowReward, PlayerGimmickType.Bomb, _view.Tutorial.IsShowBombItemTutorialMask,
+            _view.Tutorial.HideBombItemTutorialMask, InGameItemService.I.DecrementBombCount,
             RewardVideoAdType.UseBomb, GameStateType.UseBomb);
 
     /// <summary>The hammer item, from stock or, with none left (<paramref name="isShowReward"/>), for a rewarded video.</summary>
     public void OnClickHammerButton(bool isShowReward) =>
-        OnClickItemButton(isShowReward, PlayerGimmickType.Hammer, _view.Tutorial.HideHammerItemTutorialMask, InGameItemService.I.DecrementHammerCount,
+        OnClickItemButton(isShowReward, PlayerGimmickType.Hammer, _view.Tutorial.IsShowHammerItemTutorialMask,
+            _view.Tutorial.HideHammerItemTutorialMask, InGameItemService.I.DecrementHammerCount,
             RewardVideoAdType.UseHammer, GameStateType.UseHammer);
 
     /// <summary>
@@ -492,8 +494,10 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         }
     }
 
+    // isTutorialStep: the press the item's tutorial asks for, its lesson, which costs the clear no star.
     private void OnClickItemButton(
-        bool isShowReward, PlayerGimmickType item, Action hideTutorialMask, Action spendStock, RewardVideoAdType adType, GameStateType aimState)
+        bool isShowReward, PlayerGimmickType item, bool isTutorialStep, Action hideTutorialMask, Action spendStock, RewardVideoAdType adType,
+        GameStateType aimState)
     {
         if (!Prop.IsValidTap())
         {
@@ -504,7 +508,11 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         hideTutorialMask();
         void Aim()
         {
-            Prop.ClearRating.RecordHelp();
+            if (!isTutorialStep)
+            {
+                Prop.ClearRating.RecordHelp();
+            }
+
             Prop.GameState.ChangeState(aimState);
             _view.UI.HideAllUI();
             _view.PlayerGimmickUsageUI.ShowUsage(item);

@@ -191,7 +191,8 @@ public sealed class SlidoraGameVMTests(OpenGame game) : IClassFixture<OpenGame>
     /// Clears of <see cref="_twoFlyers"/> (fewest moves 2: square 4, then 10; a tap on 10 first is blocked and wasted).
     /// A step is a tap on a square, "hammer" (the button; the next tap is its target), "more" (the game-over popup's
     /// extra moves for a video), "hint" (the button, answered with square 4 and paid by a video) or "retry" (the header
-    /// button, which starts the stage again).
+    /// button, which starts the stage again). With <paramref name="tutorial"/> the stage is the hammer's tutorial, whose
+    /// mask asks for the first hammer press.
     /// </summary>
     [Theory]
     [InlineData(5, 2, "4 10", 3)]
@@ -202,9 +203,13 @@ public sealed class SlidoraGameVMTests(OpenGame game) : IClassFixture<OpenGame>
     [InlineData(2, 2, "10 10 more 4 10", 1)]
     [InlineData(5, 2, "hint 4 10", 1)]
     [InlineData(5, 2, "10 retry 4 10", 1)]
-    public void A_clear_earns_three_stars_within_a_move_of_the_minimum_two_beyond_it_and_one_with_any_help(int limit, int minMoves, string steps, int stars)
+    [InlineData(5, 2, "hammer 4 10", 3, true)]
+    [InlineData(5, 2, "hammer 4 hammer 10", 1, true)]
+    public void A_clear_earns_three_stars_within_a_move_of_the_minimum_two_beyond_it_and_one_with_any_help(
+        int limit, int minMoves, string steps, int stars, bool tutorial = false)
     {
-        using var scene = new PuzzleScene(game, 1, RatedOrder(limit, minMoves), Layouts(_twoFlyers), Parameters(1, ("show_hint_stage_count", 1)));
+        var order = tutorial ? RatedOrder(limit, minMoves, (int)TutorialType.Hammer, 4) : RatedOrder(limit, minMoves);
+        using var scene = new PuzzleScene(game, 1, order, Layouts(_twoFlyers), Parameters(1, ("show_hint_stage_count", 1)));
 
         foreach (var step in steps.Split(' '))
         {

@@ -17,11 +17,11 @@ public static class Stages
 
     /// <summary>
     /// Stage order 1 playing layout 1 with the budget given and, unless it is 0, the stage's proven minimum; with 0 the
-    /// table has no such column, as in masters made before it was shipped.
+    /// table has no such column, as in masters made before it was shipped. A tutorial may point at a piece.
     /// </summary>
-    public static (string, string[], object[][]) RatedOrder(int limit, int minMoves) => minMoves == 0
-        ? Orders(limit)
-        : ("stage_order", [.. OrderColumns, "min_move_count"], [[1, 1, limit, 0, 0, 0, 0, 60, minMoves]]);
+    public static (string, string[], object[][]) RatedOrder(int limit, int minMoves, int tutorial = 0, int tutorialPiece = 0) => minMoves == 0
+        ? Orders((limit, tutorial, tutorialPiece, 0))
+        : ("stage_order", [.. OrderColumns, "min_move_count"], [[1, 1, limit, 0, tutorial, tutorialPiece, 0, 60, minMoves]]);
 
     /// <summary>Layouts 1..n, each a list of rows of codes.</summary>
     public static (string, string[], object[][]) Layouts(params int[][][] layouts) =>

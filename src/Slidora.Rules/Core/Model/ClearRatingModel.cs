@@ -2,7 +2,7 @@ namespace Slidora.Core.Model;
 
 /// <summary>
 /// The stars a clear earns. Any help in the attempt (an item, extra moves for a video, a hint's answer, or a retry that
-/// started it) earns one. A clear on its own earns three within <see cref="SpareMoves"/> of the stage's proven minimum and two
+/// started it) earns one; the item an item tutorial has the player use is its lesson, not help. A clear on its own earns three within <see cref="SpareMoves"/> of the stage's proven minimum and two
 /// otherwise. A stage whose minimum was not shipped (masters made before it was) is rated by its budget alone: a clear
 /// on its own earns two.
 /// </summary>
