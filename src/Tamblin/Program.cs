@@ -1,6 +1,7 @@
 using Slidora.Service;
 using Slidora.Starter;
 using Tamblin.ContentServer.Hosting;
+using Tamblin.Developer;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.Desktop;
 using Tamblin.Engine.Diagnostics;
@@ -74,7 +75,9 @@ try
     DBModel.I.MasterDocumentSource = new MasterApiDocumentSource();
     DeviceInfo.Current = new DesktopDeviceInfo();
     platform = DesktopPlatform.Install(PlatformSettings.For(options, dataDirectory, contentUrl));
-    PurchaseService.I.UseStore(new DesktopStore(new StorePurchaseDialog()));
+    var store = new DesktopStore(new StorePurchaseDialog());
+    PurchaseService.I.UseStore(store);
+    DeveloperMenu.InstallIf(options, run.World, platform.Ads, store);
 
     GameScenes.Register(run.World, new SharedGameServices());
     run.World.Scenes.LoadScene(GlobalSceneName.Loading);

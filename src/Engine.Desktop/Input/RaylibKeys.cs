@@ -17,6 +17,7 @@ internal static class RaylibKeys
         KeyboardKey.Left => Key.Left,
         KeyboardKey.Right => Key.Right,
         >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (key - KeyboardKey.A),
+        KeyboardKey.F12 => Key.F12,
         _ => null,
     };
 }

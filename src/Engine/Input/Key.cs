@@ -1,6 +1,6 @@
 namespace Tamblin.Engine.Input;
 
-/// <summary>The keys a host reports to the game: the ones for moving focus and pressing, and the letters.</summary>
+/// <summary>The keys a host reports to the game: the ones for moving focus and pressing, the letters, and the debug key.</summary>
 public enum Key
 {
     Escape,
@@ -37,4 +37,7 @@ public enum Key
     X,
     Y,
     Z,
+
+    /// <summary>The debug key; only a developer's run of the game listens to it.</summary>
+    F12,
 }

@@ -16,8 +16,8 @@ public sealed class KeyboardState
     public bool BackPressedThisFrame => WasPressed(Key.Escape);
 
     /// <summary>
-    /// Whether the player is using the keys: true from a press of any key but Escape (which only closes) until the
-    /// pointer next goes down. Focus rings show only then, so a player with a mouse never sees them.
+    /// Whether the player is using the keys: true from a press of any key but Escape (which only closes) and the debug
+    /// key, until the pointer next goes down. Focus rings show only then, so a player with a mouse never sees them.
     /// </summary>
     public bool IsFocusVisible { get; private set; }
 
@@ -62,7 +62,7 @@ public sealed class KeyboardState
         {
             _presses.Add(press);
             _taken.Add(false);
-            IsFocusVisible |= press.Key != Key.Escape;
+            IsFocusVisible |= press.Key is not (Key.Escape or Key.F12);
         }
 
         if (pointerPressed)

@@ -26,7 +26,7 @@ public sealed class DesktopMaxSdk : IMaxSdk
     private const int NotReadyCode = -24;
     private const int DisplayFailedCode = -23;
 
-    private readonly DesktopAdSettings _settings;
+    private DesktopAdSettings _settings;
     private readonly Random _random;
     private readonly HashSet<string> _ready = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
@@ -40,6 +40,14 @@ public sealed class DesktopMaxSdk : IMaxSdk
     {
         _settings = (settings ?? new DesktopAdSettings()).Validated();
         _random = _settings.Seed is { } seed ? new Random(seed) : new Random();
+    }
+
+    /// <summary>How loads and shows behave from the next one on (the developer menu changes the fill and the failures).</summary>
+    /// <exception cref="ArgumentException">A share is outside 0 to 1, or a time is negative.</exception>
+    public DesktopAdSettings Settings
+    {
+        get => _settings;
+        set => _settings = value.Validated();
     }
 
     public event Action? OnSdkInitializedEvent;

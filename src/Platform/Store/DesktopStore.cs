@@ -46,6 +46,9 @@ public sealed class DesktopStore : IStore
         }
     }
 
+    /// <summary>The answer the next purchase gets without the dialog (a developer's switch, used once); null asks.</summary>
+    public PurchaseChoice? NextChoice { get; set; }
+
     public IReadOnlyList<HeldTransaction> HeldTransactions => _held;
 
     public IReadOnlyList<StoreProduct> Products => _catalogue.Select(entry => Held(Product(entry.Key, entry.Value))).ToList();
@@ -83,11 +86,20 @@ public sealed class DesktopStore : IStore
         }
 
         _isAsking = true;
-        _dialog.Ask(product, choice =>
+        void OnChoice(PurchaseChoice choice)
         {
             _isAsking = false;
             Answer(listener, product, choice);
-        });
+        }
+
+        if (NextChoice is { } next)
+        {
+            NextChoice = null;
+            Later(() => OnChoice(next));
+            return;
+        }
+
+        _dialog.Ask(product, OnChoice);
     }
 
     public void ConfirmPendingPurchase(StoreProduct product)

@@ -31,10 +31,13 @@ public static class GlobalMasterEnv
     /// <summary>The suffix that marks a control group ("prdCtrl").</summary>
     public const string Ctrl = "Ctrl";
 
-    private static readonly HashSet<string> _environments =
+    /// <summary>Every environment, production first.</summary>
+    public static readonly IReadOnlyList<string> All =
     [
-        Dev, Stg, Prd, TestA, TestB, TestC, TestD, TestE, TestF, TestG, TestH, TestI, TestJ, TestK, TestL, TestM, TestN, TestO,
+        Prd, Dev, Stg, TestA, TestB, TestC, TestD, TestE, TestF, TestG, TestH, TestI, TestJ, TestK, TestL, TestM, TestN, TestO,
     ];
+
+    private static readonly HashSet<string> _environments = [.. All];
 
     /// <summary>Whether <paramref name="name"/> is one of the environments (exactly, case and all).</summary>
     public static bool IsEnvironment(string name) => _environments.Contains(name);

@@ -1,9 +1,10 @@
 namespace Tamblin.Shared.Config;
 
 /// <summary>
-/// The ad mediation account's identifiers: the SDK key and the ad units of the three formats in use. They are build
-/// settings (TamblinMaxSdkKey, TamblinMaxBannerId, TamblinMaxInterstitialId, TamblinMaxRewardId); without them the
-/// desktop build's own values are used, which only the desktop stand-in serves.
+/// The ad mediation account's identifiers: the SDK key, the ad units of the three formats in use and the rectangle's,
+/// which only the developer menu shows. They are build settings (TamblinMaxSdkKey, TamblinMaxBannerId,
+/// TamblinMaxInterstitialId, TamblinMaxRewardId, TamblinMaxRectangleId); without them the desktop build's own values are
+/// used, which only the desktop stand-in serves.
 /// </summary>
 public static class GlobalSdkId
 {
@@ -16,4 +17,6 @@ public static class GlobalSdkId
     public static string MaxInterstitialId { get; } = BuildSettings.Get("Tamblin.MaxInterstitialId") ?? "100000000000d001";
 
     public static string MaxRewardId { get; } = BuildSettings.Get("Tamblin.MaxRewardId") ?? "200000000000d001";
+
+    public static string MaxRectangleId { get; } = BuildSettings.Get("Tamblin.MaxRectangleId") ?? "300000000000d001";
 }

@@ -6,7 +6,7 @@ namespace Tamblin.Startup;
 public sealed record GameOptions
 {
     public const string Usage =
-        "usage: Tamblin [--headless] [--data-dir DIR] [--content-url URL] [--autoplay N] [--frame-stats FILE] [--screenshot FILE@FRAME|FILE@SCENE]";
+        "usage: Tamblin [--headless] [--data-dir DIR] [--content-url URL] [--autoplay N] [--frame-stats FILE] [--screenshot FILE@FRAME|FILE@SCENE] [--developer]";
 
     /// <summary>No window: frames run as fast as they can on the game's own clock.</summary>
     public bool Headless { get; init; }
@@ -25,6 +25,9 @@ public sealed record GameOptions
 
     public ScreenshotRequest? Screenshot { get; init; }
 
+    /// <summary>A developer's run: F12 opens the developer menu, and its switches (the manual clock, the master environment) apply.</summary>
+    public bool Developer { get; init; }
+
     public bool Help { get; init; }
 
     /// <exception cref="GameOptionsException">An option the game does not know, or a value it cannot use.</exception>
@@ -37,6 +40,7 @@ public sealed record GameOptions
             options = name switch
             {
                 "--headless" => options with { Headless = true },
+                "--developer" => options with { Developer = true },
                 "--help" or "-h" => options with { Help = true },
                 "--data-dir" => options with { DataDirectory = Value(args, ref i) },
                 "--content-url" => options with { ContentUrl = HttpAddress(Value(args, ref i)) },

@@ -5,7 +5,9 @@ namespace Tamblin.Shared.Service.Foundation;
 
 /// <summary>
 /// The developer menu's switches, kept on the device: the manual clock in the encrypted key-value store, the rest
-/// in the engine's preferences (bools as 1 for on). The game itself reads none of them.
+/// in the engine's preferences (bools as 1 for on). Only a developer run (<see cref="Enable"/>) acts on them: there the
+/// manual clock moves the game clock and a chosen master environment replaces the remote config's at the launch.
+/// A player's game reads none of them.
 /// </summary>
 public static class DebugService
 {
@@ -21,6 +23,9 @@ public static class DebugService
 
     private const int On = 1;
     private const int Off = 0;
+
+    /// <summary>This is a developer run: the switches take effect.</summary>
+    public static bool IsEnabled { get; private set; }
 
     public static bool IsDebugRemoveAdMode
     {
@@ -46,18 +51,51 @@ public static class DebugService
         set => Application.Preferences.SetString(MasterEnvKey, value);
     }
 
+    /// <summary>Whether the developer chose the master environment; without a choice the remote config decides.</summary>
+    public static bool IsMasterEnvChosen => Application.Preferences.HasKey(MasterEnvKey);
+
+    /// <summary>Forgets the developer's environment, so the remote config decides again.</summary>
+    public static void ClearMasterEnv() => Application.Preferences.DeleteKey(MasterEnvKey);
+
+    /// <summary>The environment the developer chose, in a developer run; null leaves the choice to the remote config.</summary>
+    public static string? MasterEnvOverride => IsEnabled && IsMasterEnvChosen ? MasterEnv : null;
+
+    /// <summary>Makes this a developer run: the stored manual clock moves the game clock from now on.</summary>
+    public static void Enable()
+    {
+        IsEnabled = true;
+        ApplyManualClock();
+    }
+
+    /// <summary>Back to a player's run (tests): the game clock follows the device again.</summary>
+    public static void Disable()
+    {
+        IsEnabled = false;
+        KVTimeUtil.ManualDiffTime = 0;
+    }
+
     /// <summary>Whether the developer set the clock by hand; stores false when nothing is stored yet.</summary>
     public static bool IsManualDateTime() => EasySaveUtility.Get(IsManualDateTimeKey, false);
 
     /// <summary>The manual clock's offset from the game clock in seconds; 0 when none is stored.</summary>
     public static long GetManualDiffTime() => EasySaveUtility.GetLong(ManualDiffTimeKey, 0);
 
-    /// <summary>Stores both manual-clock entries: on with the chosen offset, or off with 0.</summary>
+    /// <summary>Stores both manual-clock entries: on with the chosen offset, or off with 0; a developer run's clock follows.</summary>
     public static void SetManualDateTime(bool isManual, long manualDiffTime)
     {
         EasySaveUtility.Save(IsManualDateTimeKey, isManual);
         EasySaveUtility.Save(ManualDiffTimeKey, manualDiffTime);
+        ApplyManualClock();
     }
+
+    /// <summary>Sets the manual clock to <paramref name="gameTime"/> (on the game clock) now; it runs on from there.</summary>
+    public static void SetManualNow(long gameTime) => SetManualDateTime(true, gameTime - KVTimeUtil.GetClockNow());
+
+    /// <summary>The clock follows the device again.</summary>
+    public static void SyncWithDeviceClock() => SetManualDateTime(false, 0);
+
+    private static void ApplyManualClock() =>
+        KVTimeUtil.ManualDiffTime = IsEnabled && IsManualDateTime() ? GetManualDiffTime() : 0;
 
     private static bool GetFlag(string key) => Application.Preferences.GetInt(key, Off) == On;
 

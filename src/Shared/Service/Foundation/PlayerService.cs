@@ -118,8 +118,20 @@ public sealed class PlayerService : Singleton<PlayerService>
         return GlobalMasterEnv.Prd;
     }
 
-    /// <summary>Chooses this launch's master environment (<see cref="GetABTestMasterEnv"/>) and stores it.</summary>
-    public string SetMasterEnv() => SetMasterEnv(GetABTestMasterEnv());
+    /// <summary>
+    /// Chooses this launch's master environment (<see cref="GetABTestMasterEnv"/>; in a developer run the one chosen
+    /// in the developer menu, if any) and stores it.
+    /// </summary>
+    public string SetMasterEnv()
+    {
+        if (DebugService.MasterEnvOverride is not { } chosen)
+        {
+            return SetMasterEnv(GetABTestMasterEnv());
+        }
+
+        Log.Warning($"[DebugService] master environment {chosen} chosen in the developer menu; the remote config's is not used");
+        return SetMasterEnv(chosen);
+    }
 
     /// <summary>
     /// Stores the environment chosen for this launch. Moving to another environment forgets the local game master

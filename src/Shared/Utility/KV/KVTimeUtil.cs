@@ -5,7 +5,8 @@ namespace Tamblin.Shared.Utility.KV;
 /// <summary>
 /// The game clock: whole seconds since 1970-01-01 00:00:00 read on the device's local wall clock, counted as if that
 /// reading were UTC (in UTC+9 the value is 32,400 larger than Unix time). Every stored time uses it; master-data dates
-/// are written in <see cref="DateFormat"/> with "none" for an open end.
+/// are written in <see cref="DateFormat"/> with "none" for an open end. A developer's hand-set clock
+/// (<see cref="ManualDiffTime"/>) moves every reader of <see cref="GetNow"/> with it.
 /// </summary>
 public static class KVTimeUtil
 {
@@ -27,7 +28,16 @@ public static class KVTimeUtil
     /// <summary>Seconds added to the device clock.</summary>
     public static long DiffTimeFromServer { get; set; }
 
-    public static long GetNow() => GetUnixTime(LocalNow()) + DiffTimeFromServer;
+    /// <summary>
+    /// Seconds the developer menu's manual clock adds to the game clock; 0 unless a developer run set the clock by hand
+    /// (<see cref="Tamblin.Shared.Service.Foundation.DebugService"/> keeps it).
+    /// </summary>
+    public static long ManualDiffTime { get; set; }
+
+    public static long GetNow() => GetClockNow() + ManualDiffTime;
+
+    /// <summary>The game clock as the device (and any server offset) reads it, without the manual clock's offset.</summary>
+    public static long GetClockNow() => GetUnixTime(LocalNow()) + DiffTimeFromServer;
 
     /// <summary>Whole seconds from the epoch to the date-time (fraction truncated), ignoring time zones.</summary>
     public static long GetUnixTime(DateTime dateTime) =>
