@@ -1,14 +1,14 @@
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Engine.Input;
 using Tamblin.Engine.SceneGraph;
-using Tamblin.Shared.Database;
+using Tamblin.Shared.Core;
 using Tamblin.Shared.UI.Global;
 
 namespace Tamblin.Developer;
 
 /// <summary>
-/// Opens the developer menu with the debug key (F12), over whatever is open, once the game has its data; the key
-/// closes the menu again while it is the top popup.
+/// Opens the developer menu with the debug key (F12), over whatever is open, once the boot is over (the Loading scene
+/// has the game's data to fetch first); the key closes the menu again while it is the top popup.
 /// </summary>
 public sealed class DeveloperMenuKey : Component
 {
@@ -31,9 +31,9 @@ public sealed class DeveloperMenuKey : Component
             return;
         }
 
-        if (!DBModel.I.IsCompleteReady || GlobalUI.I is not { } global)
+        if (World.Scenes.ActiveScene.Name == GlobalSceneName.Loading || GlobalUI.I is not { } global)
         {
-            Log.Warning("[DeveloperMenu] not before the game has loaded its data");
+            Log.Warning("[DeveloperMenu] not during the boot");
             return;
         }
 

@@ -62,6 +62,27 @@ public sealed class DesktopStoreTests : StoreWorld
         Assert.Equal(0, PurchaseCount(1));
     }
 
+    [Theory]
+    [InlineData(PurchaseChoice.Buy, "ok", 1)]
+    [InlineData(PurchaseChoice.Fail, "0", 0)]
+    public void The_answer_chosen_for_the_next_purchase_is_given_without_the_dialog_once_then_the_dialog_asks_again(
+        PurchaseChoice choice, string outcome, int granted)
+    {
+        Connect();
+        Store.NextChoice = choice;
+
+        Buy(Gems);
+        Host.StepSeconds(PurchaseService.CancelWaitSeconds + 0.5);
+
+        Assert.False(DialogIsOpen);
+        Assert.Equal([outcome], _outcomes);
+        Assert.Equal(granted, PurchaseCount(1));
+        Assert.Null(Store.NextChoice);
+
+        Buy(Gems);
+        Assert.True(DialogIsOpen);
+    }
+
     [Fact]
     public void A_deferred_payment_is_kept_across_a_restart_and_granted_at_the_next_start()
     {
