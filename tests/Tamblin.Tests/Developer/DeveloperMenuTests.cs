@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Tamblin.Developer;
 using Tamblin.Engine.Hosting;
+using Tamblin.Engine.Input;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
 using Tamblin.Platform.Ads;
@@ -199,7 +200,7 @@ public sealed class DeveloperMenuTests : IClassFixture<OpenGame>, IDisposable
 
     private void PressF12()
     {
-        _host.PressDebug();
+        _host.PressKey(Key.F12);
         _host.Step(ShowFrames);
     }
 
