@@ -18,20 +18,6 @@ public sealed class DirectorTimelineTests(OpenGame game) : IClassFixture<OpenGam
 {
     private const float Tolerance = 1e-3f;
 
-    /// <summary>3 columns, 9 rows of empty cells, with the given codes placed at (row, column).</summary>
-    private static int[][] Column(params (int Row, int Column, int Code)[] cells)
-    {
-        var rows = Enumerable.Range(0, 9).Select(row => Enumerable.Range(0, 3).Select(column => (row + column) % 2 == 0 ? 2 : 1).ToArray()).ToArray();
-        foreach (var (row, column, code) in cells)
-        {
-            rows[row][column] = code;
-        }
-
-        return rows;
-    }
-
-    private static int Id(int row, int column) => row * 3 + column;
-
     [Fact]
     public void A_piece_leaving_the_board_hops_cell_by_cell_turning_forwards_and_back_then_falls_away()
     {

@@ -36,6 +36,21 @@ public static class Stages
             ("move_time_per_square", 0.1f), ("piece_child_delay_time", 0.05f), ("piece_jump_power", 0.3f), ("piece_count_on_square", stack),
             ("game_over_reward_add_move_count", 3), ("first_bomb_count", 1), ("first_hammer_count", 1)]);
 
+    /// <summary>3 columns, 9 rows of empty cells, with the given codes placed at (row, column).</summary>
+    public static int[][] Column(params (int Row, int Column, int Code)[] cells)
+    {
+        var rows = Enumerable.Range(0, 9).Select(row => Enumerable.Range(0, 3).Select(column => (row + column) % 2 == 0 ? 2 : 1).ToArray()).ToArray();
+        foreach (var (row, column, code) in cells)
+        {
+            rows[row][column] = code;
+        }
+
+        return rows;
+    }
+
+    /// <summary>The square id of (row, column) on a <see cref="Column"/> board.</summary>
+    public static int Id(int row, int column) => row * 3 + column;
+
     /// <summary>The repository's content folder, found upwards from the test's output folder.</summary>
     public static string ContentFolder()
     {
