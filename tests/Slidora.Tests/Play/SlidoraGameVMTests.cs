@@ -147,20 +147,36 @@ public sealed class SlidoraGameVMTests(OpenGame game) : IClassFixture<OpenGame>
     }
 
     [Theory]
-    [InlineData(false, GameStateType.Playing)]
-    [InlineData(true, GameStateType.UseBomb)]
-    public void With_no_bomb_in_stock_the_button_asks_for_a_video_and_a_video_closed_early_changes_nothing(bool watched, GameStateType state)
+    [InlineData(PlayerGimmickType.Bomb, 0, false, GameStateType.Playing, new[] { "reward", "reward event UseBomb" })]
+    [InlineData(PlayerGimmickType.Bomb, 0, true, GameStateType.UseBomb, new[] { "reward", "reward event UseBomb" })]
+    [InlineData(PlayerGimmickType.Bomb, 1, true, GameStateType.UseBomb, new string[0])]
+    [InlineData(PlayerGimmickType.Hammer, 0, false, GameStateType.Playing, new[] { "reward", "reward event UseHammer" })]
+    [InlineData(PlayerGimmickType.Hammer, 0, true, GameStateType.UseHammer, new[] { "reward", "reward event UseHammer" })]
+    [InlineData(PlayerGimmickType.Hammer, 1, true, GameStateType.UseHammer, new string[0])]
+    public void An_item_button_spends_stock_or_with_none_asks_for_a_video_and_a_video_closed_early_changes_nothing(
+        PlayerGimmickType item, int stock, bool watched, GameStateType state, string[] calls)
     {
         using var scene = new PuzzleScene(game, 1, Orders(5), Layouts(_aroundTen), Parameters());
-        InGameItemService.I.SetBombCount(0);
+        var (button, count) = item == PlayerGimmickType.Bomb
+            ? (scene.Hud.BombButton, InGameItemService.I.BombCount)
+            : (scene.Hud.HammerButton, InGameItemService.I.HammerCount);
+        if (item == PlayerGimmickType.Bomb)
+        {
+            InGameItemService.I.SetBombCount(stock);
+        }
+        else
+        {
+            InGameItemService.I.SetHammerCount(stock);
+        }
+
         scene.Services.RewardSucceeds = watched;
 
-        scene.ClickUi(scene.Hud.BombButton);
+        scene.ClickUi(button);
 
         Assert.Equal(state, scene.Model.GameState.CurrentState.CurrentValue);
-        Assert.Equal(["reward", "reward event UseBomb"], scene.Services.Calls.Skip(2));
-        Assert.True(scene.Hud.BombButton.IsRewardShown);
-        Assert.Equal(0, InGameItemService.I.BombCount.CurrentValue);
+        Assert.Equal(calls, scene.Services.Calls.Skip(2));
+        Assert.Equal((0, "0"), (count.CurrentValue, button.CountText.Content));
+        Assert.True(button.IsRewardShown);
     }
 
     [Theory]
