@@ -63,6 +63,25 @@ public sealed class DirectorTimelineTests(OpenGame game) : IClassFixture<OpenGam
         Assert.All(piece.ChildPieceViews, child => Assert.False(child.GameObject.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(11, 0f, 1.2f)]
+    [InlineData(12, 1f, 0.6f)]
+    [InlineData(13, 1f, -0.6f)]
+    [InlineData(14, 0f, -1.2f)]
+    [InlineData(15, -1f, -0.6f)]
+    [InlineData(16, -1f, 0.6f)]
+    public void Each_hop_goes_one_cell_in_the_piece_s_direction(int code, float dx, float dz)
+    {
+        using var scene = new PuzzleScene(game, 1, Orders(9), Layouts(Column((3, 1, code))), Parameters());
+        var piece = scene.Stage.GetSquareView(Id(3, 1)).PieceView!;
+        var start = piece.Node.Position;
+
+        PuzzleScene.TapPiece(Id(3, 1));
+        scene.Step(10);
+
+        Assert.Equal(new Vector3(dx, 0.16f, dz), Rounded(piece.Node.Position - start with { Y = 0 }));
+    }
+
     [Fact]
     public void A_piece_blocked_next_door_bumps_a_quarter_of_the_way_and_is_back_after_a_quarter_second_without_vibrating()
     {
@@ -155,6 +174,34 @@ public sealed class DirectorTimelineTests(OpenGame game) : IClassFixture<OpenGam
         Assert.Equal(Id(5, 1), piece.UniqueID);
         Assert.True(Vector3.Distance(forward, piece.Node.Forward) < 0.01f, "the piece keeps its heading");
         Assert.Equal(scene.Stage.GetSquareView(Id(5, 1)).Transform.Position.Z, piece.Node.Position.Z, 0.01f);
+    }
+
+    [Theory]
+    // The reverse switch at (3, 1) swaps its two cells, both holding pieces.
+    [InlineData(101, new[] { 4, 16 }, new[] { 16, 4 }, new int[0])]
+    // The triple switch at (3, 1) turns (1, 1) to (4, 2) to (4, 0) to (1, 1); the empty (4, 0) comes round to (1, 1).
+    [InlineData(401, new[] { 4, 14 }, new[] { 14, 12 }, new[] { 4 })]
+    public void After_a_switch_each_carried_piece_belongs_to_its_new_square_and_a_carried_empty_cell_empties_its_new_one(
+        int switchCode, int[] from, int[] to, int[] emptied)
+    {
+        var cells = from.Select(id => (id / 3, id % 3, 11)).Append((3, 1, switchCode)).ToArray();
+        using var scene = new PuzzleScene(game, 1, Orders(9), Layouts(Column(cells)), Parameters());
+        var pieces = from.Select(id => scene.Stage.GetSquareView(id).PieceView!).ToList();
+
+        PuzzleScene.TapGimmick(Id(3, 1));
+        scene.StepSeconds(1.5);
+
+        foreach (var (piece, square) in pieces.Zip(to))
+        {
+            var view = scene.Stage.GetSquareView(square);
+            Assert.Equal((SquareType.Piece, square), (view.SquareType, piece.UniqueID));
+            Assert.Same(piece, view.PieceView);
+            // A triple switch's turn of 120 degrees leaves a piece within 0.04 of its new cell (the cells are not quite a regular triangle).
+            Assert.True(Vector2.Distance(new(view.Transform.Position.X, view.Transform.Position.Z), new(piece.Node.Position.X, piece.Node.Position.Z)) < 0.05f);
+        }
+
+        Assert.All(emptied, square => Assert.Equal(SquareType.Foundation, scene.Stage.GetSquareView(square).SquareType));
+        Assert.Equal(to.Order(), scene.Stage.Squares.Where(square => square.SquareType == SquareType.Piece).Select(square => square.UniqueId).Order());
     }
 
     [Fact]
