@@ -73,6 +73,12 @@ public sealed class DesktopHost : IGameHost
     /// </summary>
     public (System.Numerics.Vector2 Position, bool IsDown)? PointerOverride { get; set; }
 
+    /// <summary>
+    /// Where each frame's input and time come from in place of the mouse, the keys and the real clock (a replay); null
+    /// uses the devices. F11 keeps switching the full screen.
+    /// </summary>
+    public IFrameInputSource? InputSource { get; set; }
+
     /// <summary>When the first frame reached the screen (UTC); null before.</summary>
     public DateTime? FirstFramePresentedAt { get; private set; }
 
@@ -123,10 +129,21 @@ public sealed class DesktopHost : IGameHost
             : (float)Stopwatch.GetElapsedTime(_lastFrameStart, start).TotalSeconds;
         _lastFrameStart = start;
         World.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        SampleInput();
+        if (InputSource?.NextFrame() is { } given)
+        {
+            World.Pointer.Sample(given.PointerPosition, given.ButtonEvents, given.Scroll);
+            SampleKeys();
+            World.Keyboard.Sample(given.Keys, World.Pointer.PressedThisFrame);
+            deltaSeconds = given.Seconds;
+        }
+        else
+        {
+            SampleInput();
+            deltaSeconds = Math.Min(deltaSeconds, MaxFrameSeconds);
+        }
 
         TellBackground();
-        World.FrameLoop.Tick(Math.Min(deltaSeconds, MaxFrameSeconds));
+        World.FrameLoop.Tick(deltaSeconds);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_scene.ClearColor(_letterbox));
@@ -192,6 +209,12 @@ public sealed class DesktopHost : IGameHost
         }
 
         World.Pointer.Sample(position, _pointerEvents.Drain(), Raylib.GetMouseWheelMoveV());
+        World.Keyboard.Sample(SampleKeys(), World.Pointer.PressedThisFrame);
+    }
+
+    /// <summary>Takes raylib's queue of pressed keys (with whether Shift is held) and switches the full screen on F11.</summary>
+    private List<KeyPress> SampleKeys()
+    {
         var fullScreen = false;
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         _keys.Clear();
@@ -204,11 +227,12 @@ public sealed class DesktopHost : IGameHost
             }
         }
 
-        World.Keyboard.Sample(_keys, World.Pointer.PressedThisFrame);
         if (fullScreen)
         {
             ToggleFullScreen();
         }
+
+        return _keys;
     }
 
     /// <summary>A press or release heard during the poll of events; the mouse's, unless the program drives the pointer.</summary>

@@ -15,6 +15,7 @@ using Tamblin.Platform;
 using Tamblin.Platform.Device;
 using Tamblin.Platform.Store;
 using Tamblin.Shared.Utility;
+using Tamblin.Replay;
 using Tamblin.Startup;
 
 GameOptions options;
@@ -35,16 +36,18 @@ if (options.Help)
     return 0;
 }
 
+InputRecording? replay;
 string dataDirectory;
 DataDirectoryLock? directoryLock;
 try
 {
+    replay = options.ReplayPath is { } replayPath ? InputRecording.Read(replayPath) : null;
     PrivateFiles.ForEveryNewFile();
     dataDirectory = RunPaths.UseDataDirectory(options.DataDirectory);
     RunPaths.CheckOutputFiles(options);
     directoryLock = DataDirectoryLock.TryAcquire(dataDirectory);
 }
-catch (GameStartException e)
+catch (Exception e) when (e is GameStartException or InputRecordingException)
 {
     Console.Error.WriteLine($"Tamblin: {e.Message}");
     return 1;
@@ -68,13 +71,13 @@ ContentServerHost? server = null;
 DesktopPlatform? platform = null;
 try
 {
-    run = GameRun.Open(options, stopSignals);
+    run = GameRun.Open(options, stopSignals, replay);
     server = serverStart?.GetAwaiter().GetResult();
     var contentUrl = options.ContentUrl ?? server!.BaseUrl;
     URL.SetContentBaseUrl(contentUrl.ToString());
     DBModel.I.MasterDocumentSource = new MasterApiDocumentSource();
     DeviceInfo.Current = new DesktopDeviceInfo();
-    platform = DesktopPlatform.Install(PlatformSettings.For(options, dataDirectory, contentUrl));
+    platform = DesktopPlatform.Install(PlatformSettings.For(options.Autoplay is not null || replay?.Facts.Autoplay is not null, dataDirectory, contentUrl));
     var store = new DesktopStore(new StorePurchaseDialog());
     PurchaseService.I.UseStore(store);
     DeveloperMenu.InstallIf(options, run.World, platform.Ads, store);
@@ -91,6 +94,11 @@ try
     if (run.Failure is { } failure)
     {
         Console.Error.WriteLine($"Tamblin autoplay: {failure}");
+    }
+
+    if (run.ReplayFailure is { } replayFailure)
+    {
+        Console.Error.WriteLine($"Tamblin replay: {replayFailure}");
     }
 
     if (run.OutputProblem is { } problem)

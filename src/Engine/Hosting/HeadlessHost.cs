@@ -42,6 +42,14 @@ public sealed class HeadlessHost : IGameHost
         }
     }
 
+    /// <summary>Runs one frame with the given input and time in place of what was injected.</summary>
+    public void Step(FrameInput input)
+    {
+        World.Pointer.Sample(input.PointerPosition, input.ButtonEvents, input.Scroll);
+        World.Keyboard.Sample(input.Keys, World.Pointer.PressedThisFrame);
+        World.FrameLoop.Tick(input.Seconds);
+    }
+
     /// <summary>Steps until <paramref name="condition"/> holds; false when it still fails after <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 600, float frameSeconds = DefaultFrameSeconds)
     {
@@ -71,6 +79,9 @@ public sealed class HeadlessHost : IGameHost
         _pointerPosition = windowPosition;
         _pointerEvents.Add(new PointerButtonEvent(windowPosition, isDown));
     }
+
+    /// <summary>Moves the pointer without pressing or releasing it; the next frame sees it there.</summary>
+    public void MovePointer(Vector2 windowPosition) => _pointerPosition = windowPosition;
 
     /// <summary>Turns the mouse wheel by <paramref name="notches"/> at a point of the window, seen on the next frame only.</summary>
     public void Scroll(Vector2 windowPosition, Vector2 notches)

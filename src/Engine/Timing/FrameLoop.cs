@@ -5,7 +5,7 @@ namespace Tamblin.Engine.Timing;
 /// <summary>
 /// One frame, in a fixed order: advance the clock; apply scene loads and unloads; input systems; component Start and
 /// Update; navigation systems (the focus of the UI); animation systems (tweens, animators); resume frame waits and
-/// posted work; LateUpdate; systems that prepare drawing.
+/// posted work (work from other threads joins at the start); LateUpdate; systems that prepare drawing.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -16,6 +16,7 @@ public sealed class FrameLoop
     public void Tick(float unscaledDeltaSeconds)
     {
         _world.Clock.Advance(unscaledDeltaSeconds);
+        _world.MainThread.AdmitPosted();
         _world.Scenes.ProcessOperations();
         _world.MainThread.RunPending();
         TickSystems(FramePhase.Input);

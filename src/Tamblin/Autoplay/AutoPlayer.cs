@@ -19,8 +19,10 @@ namespace Tamblin.Autoplay;
 /// An item tutorial is followed first: the item's button, then the square the finger points at; the rest of the stage
 /// is then played by the solver's taps for the board as the item left it. <see cref="FollowingHints"/> plays by the
 /// hint button instead (after an opening of given taps, if any): it asks for a hint, and taps where the finger points.
+/// The first attempt at the level to lose, when one is given, spends its moves on a blocked piece and is retried from
+/// the game-over popup.
 /// </summary>
-public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, IReadOnlyList<int>> movesOfLevel)
+public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, IReadOnlyList<int>> movesOfLevel, int? loseLevel = null)
 {
     private const int MaxRetries = 8;
     private const int SettleFrames = 3;
@@ -34,6 +36,8 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
     private int _waitFrames;
     private int _expectedRemain;
     private ItemTutorialStep _itemTutorial;
+    private bool _losing;
+    private bool _lost;
 
     public int ClearedStages { get; private set; }
 
@@ -85,6 +89,9 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
             case GameStateType.Clear:
                 PressContinue();
                 break;
+            case GameStateType.Fail when _losing:
+                PressRetry();
+                break;
             case GameStateType.Fail:
                 Failure ??= $"Stage {model.Stage.StageLevel} failed under autoplay.";
                 break;
@@ -132,7 +139,9 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
     private void StartAttempt(SlidoraGameModel model)
     {
         _model = model;
-        _moves = Plan(() => movesOfLevel(model.Stage.StageLevel));
+        _losing = !_lost && model.Stage.StageLevel == loseLevel;
+        var limit = model.MoveCount.RemainMoveCount.CurrentValue;
+        _moves = _losing ? Plan(() => SolvedStage.LosingTaps(model.Stage, limit)) : Plan(() => movesOfLevel(model.Stage.StageLevel));
         _next = 0;
         _retries = 0;
         _expectedRemain = model.MoveCount.RemainMoveCount.CurrentValue;
@@ -255,6 +264,18 @@ public sealed class AutoPlayer(EngineWorld world, TapPointer pointer, Func<int, 
         pointer.Press(world.Screen.ReferenceToWindow(camera.WorldToReferencePoint(point)));
         _waitFrames = SettleFrames;
         return square;
+    }
+
+    private void PressRetry()
+    {
+        if (world.Scenes.FindObjectOfType<GameOverPopup>() is not { CanInput: true } popup)
+        {
+            return;
+        }
+
+        (_losing, _lost) = (false, true);
+        pointer.Press(popup.RetryButton.GetComponent<RectTransform>()!);
+        _waitFrames = SettleFrames;
     }
 
     private void PressContinue()

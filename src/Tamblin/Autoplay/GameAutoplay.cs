@@ -16,7 +16,7 @@ namespace Tamblin.Autoplay;
 /// consent, waits for ads and the review dialog to close (the desktop stand-ins close them under autoplay), presses
 /// Home's play button, and plays each stage by the solver's moves, continuing from every clear popup. It is done after
 /// the given number of clears. A failed stage, the error panel, or no progress for <see cref="StuckSeconds"/> of game
-/// time ends it with <see cref="Failure"/>.
+/// time ends it with <see cref="Failure"/>, unless it is the loss asked for on purpose, which it retries.
 /// </summary>
 public sealed class GameAutoplay
 {
@@ -35,12 +35,13 @@ public sealed class GameAutoplay
     private double _progressAt;
     private int _quietFrames;
 
-    public GameAutoplay(EngineWorld world, Action<Vector2, bool> setPointer, int stages)
+    /// <summary>An autoplay of <paramref name="stages"/> clears; <paramref name="loseLevel"/>'s first attempt, when given, is lost on purpose and retried.</summary>
+    public GameAutoplay(EngineWorld world, Action<Vector2, bool> setPointer, int stages, int? loseLevel = null)
     {
         _world = world;
         _stages = stages;
         _pointer = new TapPointer(world, setPointer);
-        _puzzle = new AutoPlayer(world, _pointer, SolvedStage.Moves);
+        _puzzle = new AutoPlayer(world, _pointer, SolvedStage.Moves, loseLevel);
     }
 
     public int LevelsCleared => _puzzle.ClearedStages;

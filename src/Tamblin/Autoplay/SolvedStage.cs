@@ -1,3 +1,5 @@
+using Slidora.Core.Model.CalculateResult.Piece;
+using Slidora.Define;
 using Slidora.Layout;
 using Slidora.Model;
 using Tamblin.Shared.Service.InGame;
@@ -23,6 +25,22 @@ public static class SolvedStage
     {
         var result = StageSolver.Solve(board, new SolveLimits(limit));
         return result.Solvable ? result.Moves : throw new InvalidOperationException($"Stage {board.StageLevel} has no solution within {limit} moves.");
+    }
+
+    /// <summary>
+    /// Taps that lose the stage: a piece that is blocked where it stands, tapped for every move left (a blocked tap
+    /// spends a move and leaves the board as it was).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No piece on the board is blocked.</exception>
+    public static IReadOnlyList<int> LosingTaps(StageModel board, int movesLeft)
+    {
+        var rule = new CalculateOnTapPieceResultModel();
+        var blocked = board.CurrentStageData.Cast<SquareModel>()
+            .Where(square => square.SquareType == SquareType.Piece && !board.IsLimitedCountDownPiece(square.UniqueID))
+            .FirstOrDefault(square => rule.GetResult(board.CurrentStageData, square, 0).ResultType == OnTapPieceResultType.Fail);
+        return blocked is null
+            ? throw new InvalidOperationException($"Stage {board.StageLevel} has no blocked piece to lose on.")
+            : Enumerable.Repeat(blocked.UniqueID, movesLeft).ToArray();
     }
 
     private sealed class Layout(int contentId) : IStageLayoutSource

@@ -6,7 +6,8 @@ namespace Tamblin.Startup;
 public sealed record GameOptions
 {
     public const string Usage =
-        "usage: Tamblin [--headless] [--data-dir DIR] [--content-url URL] [--autoplay N] [--frame-stats FILE] [--screenshot FILE@FRAME|FILE@SCENE] [--developer]";
+        "usage: Tamblin [--headless] [--data-dir DIR] [--content-url URL] [--autoplay N] [--frame-stats FILE] [--screenshot FILE@FRAME|FILE@SCENE] [--developer]" +
+        " [--record FILE | --replay FILE] [--autoplay-lose LEVEL]";
 
     /// <summary>No window: frames run as fast as they can on the game's own clock.</summary>
     public bool Headless { get; init; }
@@ -28,6 +29,15 @@ public sealed record GameOptions
     /// <summary>A developer's run: F12 opens the developer menu, and its switches (the manual clock, the master environment) apply.</summary>
     public bool Developer { get; init; }
 
+    /// <summary>Where to write the run's input recording.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>The input recording to play back in place of the pointer and the keys.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>A level whose first attempt the autoplay loses on purpose (its moves spent on a blocked piece) and then retries.</summary>
+    public int? AutoplayLoseLevel { get; init; }
+
     public bool Help { get; init; }
 
     /// <exception cref="GameOptionsException">An option the game does not know, or a value it cannot use.</exception>
@@ -47,11 +57,25 @@ public sealed record GameOptions
                 "--autoplay" => options with { Autoplay = StageCount(Value(args, ref i)) },
                 "--frame-stats" => options with { FrameStatsPath = Value(args, ref i) },
                 "--screenshot" => options with { Screenshot = ScreenshotRequest.Parse(Value(args, ref i)) },
+                "--record" => options with { RecordPath = Value(args, ref i) },
+                "--replay" => options with { ReplayPath = Value(args, ref i) },
+                "--autoplay-lose" => options with { AutoplayLoseLevel = Level(Value(args, ref i)) },
                 _ => throw new GameOptionsException($"unknown option \"{name}\""),
             };
         }
 
-        return options;
+        return options.Checked();
+    }
+
+    // The replay's input stands in for the player's, the autoplay's and a recording's alike.
+    private GameOptions Checked()
+    {
+        if (ReplayPath is not null && (Autoplay is not null || RecordPath is not null))
+        {
+            throw new GameOptionsException("--replay plays a recording's input and takes neither --autoplay nor --record");
+        }
+
+        return AutoplayLoseLevel is not null && Autoplay is null ? throw new GameOptionsException("--autoplay-lose needs --autoplay") : this;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
@@ -77,6 +101,11 @@ public sealed record GameOptions
             ? url
             : throw new GameOptionsException($"--content-url wants an address without a query or fragment, not \"{text}\"");
     }
+
+    private static int Level(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level > 0
+            ? level
+            : throw new GameOptionsException($"--autoplay-lose wants a level from 1, not \"{text}\"");
 
     private static int StageCount(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0

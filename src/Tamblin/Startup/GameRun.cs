@@ -7,7 +7,11 @@ using Tamblin.Engine.Desktop;
 using Tamblin.Engine.Hosting;
 using Tamblin.Engine.Storage;
 using Tamblin.Shared.Database;
+using Tamblin.Replay;
+using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Service.InGame;
+using Tamblin.Shared.Utility;
+using Tamblin.Shared.Utility.KV;
 using Tamblin.Shared.UI.Global;
 
 namespace Tamblin.Startup;
@@ -16,7 +20,9 @@ namespace Tamblin.Startup;
 /// One run of the game in its host: the window (or, headless, frames as fast as they come on the real clock, so that
 /// waits for the network and the database keep their meaning), the back key closing the top popup, the screenshot and
 /// the frame figures asked for, and the summary printed at the end. The window's place is kept for the next run. Under
-/// autoplay the run ends after the stages asked for, or with exit code 1 when the autoplay cannot go on.
+/// autoplay the run ends after the stages asked for, or with exit code 1 when the autoplay cannot go on. A recorded
+/// run writes its input as it goes; a replayed run takes its input and frame times from the recording, on the manual
+/// clock when headless, and ends with the recording's last frame. Both read the game clock from the frames' times.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -40,8 +46,10 @@ public sealed class GameRun : IDisposable
     private string? _sceneName;
     private int _sceneFrames;
     private string? _frameStatsProblem;
+    private readonly InputRecorder? _recorder;
+    private readonly InputReplayer? _replayer;
 
-    private GameRun(GameOptions options, StopSignals stop, DesktopHost? desktop, HeadlessHost? headless)
+    private GameRun(GameOptions options, StopSignals stop, DesktopHost? desktop, HeadlessHost? headless, InputRecording? replay)
     {
         _options = options;
         _stop = stop;
@@ -50,17 +58,34 @@ public sealed class GameRun : IDisposable
         _pendingScreenshot = options.Screenshot?.Path;
         if (options.Autoplay is { } stages)
         {
-            _autoplay = new GameAutoplay(World, SetPointer, stages);
+            _autoplay = new GameAutoplay(World, SetPointer, stages, options.AutoplayLoseLevel);
+        }
+
+        if (replay is not null)
+        {
+            _replayer = new InputReplayer(replay, World);
+            KVTimeUtil.Clock = new RecordedClock(replay.Facts.ClockStart, World);
+            _desktop?.InputSource = _replayer;
+        }
+        else if (options.RecordPath is { } path)
+        {
+            var facts = new RecordingFacts(GameRandom.Seed, DateTimeOffset.UtcNow, options.Autoplay);
+            KVTimeUtil.Clock = new RecordedClock(facts.ClockStart, World);
+            _recorder = InputRecorder.Start(path, World, facts);
         }
     }
 
     public EngineWorld World => _desktop?.World ?? _headless!.World;
 
     /// <summary>
-    /// 0; 1 when the autoplay ended without its stages (<see cref="Failure"/> says why) or an output could not be
-    /// written; 128 + the signal's number when a signal stopped the game.
+    /// 0; 1 when the autoplay ended without its stages or the replay went another way (<see cref="Failure"/> and
+    /// <see cref="ReplayFailure"/> say why) or an output could not be written; 128 + the signal's number when a signal
+    /// stopped the game.
     /// </summary>
-    public int ExitCode => _stop.ExitCode ?? (Failure is null && OutputProblem is null ? 0 : 1);
+    public int ExitCode => _stop.ExitCode ?? (Failure is null && ReplayFailure is null && OutputProblem is null ? 0 : 1);
+
+    /// <summary>Why the replay could not follow its recording; null when it did, or nothing is replayed.</summary>
+    public string? ReplayFailure => _replayer?.Failure;
 
     /// <summary>Why the frame figures or the screenshot asked for were not written; null when they were, or none was asked for.</summary>
     public string? OutputProblem => _frameStatsProblem ?? _desktop?.ScreenshotProblem;
@@ -70,17 +95,26 @@ public sealed class GameRun : IDisposable
         ? autoplay.Failure ?? "The game closed before the autoplay's stages were cleared."
         : null;
 
+    /// <summary>Opens the host; a replay first takes its recording's random seed.</summary>
     /// <param name="options">The command line.</param>
     /// <param name="stop">The signals that end the frame loop.</param>
-    public static GameRun Open(GameOptions options, StopSignals stop)
+    /// <param name="replay">The recording to play back; null lets the player, or the autoplay, play.</param>
+    /// <exception cref="IOException">The recording asked for cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The recording asked for cannot be written.</exception>
+    public static GameRun Open(GameOptions options, StopSignals stop, InputRecording? replay = null)
     {
+        if (replay is not null)
+        {
+            GameRandom.Use(replay.Facts.Seed);
+        }
+
         if (options.Headless)
         {
-            return new GameRun(options, stop, null, new HeadlessHost());
+            return new GameRun(options, stop, null, new HeadlessHost(), replay);
         }
 
         var placement = WindowPlacement.Parse(Application.Preferences.GetString(WindowPlacementKey, ""));
-        return new GameRun(options, stop, new DesktopHost(new DesktopHostOptions { Placement = placement }), null);
+        return new GameRun(options, stop, new DesktopHost(new DesktopHostOptions { Placement = placement }), null, replay);
     }
 
     /// <summary>Runs frames until the window closes, the game quits or a stopping signal arrives.</summary>
@@ -88,7 +122,8 @@ public sealed class GameRun : IDisposable
     {
         var clock = Stopwatch.StartNew();
         var last = TimeSpan.Zero;
-        while (!World.QuitRequested && !_stop.IsReceived && _autoplay is not { IsDone: true } && _autoplay?.Failure is null)
+        while (!World.QuitRequested && !_stop.IsReceived && _autoplay is not { IsDone: true } && _autoplay?.Failure is null
+            && _replayer is not { IsDone: true } && ReplayFailure is null)
         {
             BeforeFrame();
             if (!IsWaitingForScreenshot)
@@ -97,8 +132,9 @@ public sealed class GameRun : IDisposable
             }
 
             // The headless clock follows real time exactly: a frame waits until the shortest frame's time has passed,
-            // so fast frames never add more game time than real time (waits for the network keep their length).
-            while (_headless is not null && clock.Elapsed - last < _shortestHeadlessFrame)
+            // so fast frames never add more game time than real time (waits for the network keep their length). A
+            // replay's frames take the recorded times instead, as fast as they run.
+            while (_headless is not null && _replayer is null && clock.Elapsed - last < _shortestHeadlessFrame)
             {
                 Thread.SpinWait(20);
             }
@@ -110,6 +146,10 @@ public sealed class GameRun : IDisposable
                 {
                     break;
                 }
+            }
+            else if (_replayer is not null)
+            {
+                _headless!.Step(_replayer.NextFrame());
             }
             else
             {
@@ -125,10 +165,21 @@ public sealed class GameRun : IDisposable
 
             BootReport.Mark(BootReport.FirstFrame);
             _autoplay?.AfterFrame();
-            if (_levelAtStart is null && DBModel.I.IsCompleteReady)
+            _recorder?.CaptureFrame();
+            if (DBModel.I.IsCompleteReady)
             {
-                _levelAtStart = InGameProgressService.I.NormalStageLevel;
+                _levelAtStart ??= InGameProgressService.I.NormalStageLevel;
+                var masterVersion = VersionService.I.GetGameMasterVersion();
+                _recorder?.NoteMasterVersion(masterVersion);
+                _replayer?.CheckMasterVersion(masterVersion);
             }
+        }
+
+        if (DBModel.I.IsInitialize)
+        {
+            var end = new RecordedEnd(InGameProgressService.I.NormalStageLevel, InGameItemService.I.HammerCount.CurrentValue, InGameItemService.I.BombCount.CurrentValue);
+            _recorder?.Finish(end);
+            _replayer?.CheckEnd(end);
         }
     }
 
@@ -171,6 +222,7 @@ public sealed class GameRun : IDisposable
             Application.Preferences.SetString(WindowPlacementKey, _desktop.Placement.ToString());
         }
 
+        _recorder?.Dispose();
         if (_desktop is not null)
         {
             _desktop.Dispose();

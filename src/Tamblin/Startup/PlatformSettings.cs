@@ -1,12 +1,13 @@
 using Tamblin.Platform;
 using Tamblin.Platform.Ads;
+using Tamblin.Shared.Utility;
 
 namespace Tamblin.Startup;
 
 /// <summary>
 /// The desktop stand-ins' settings for one run. A desktop has no mediation SDK to start, so the ad stand-in is ready
 /// at once instead of holding the boot for a simulated start-up; under autoplay, ads and the review dialog close by
-/// themselves.
+/// themselves. The ad stand-in draws from the game's ad stream, so a replay meets the fills its recording met.
 /// </summary>
 public static class PlatformSettings
 {
@@ -14,11 +15,12 @@ public static class PlatformSettings
 
     private static readonly DesktopAdSettings _ads = new() { InitLatencySeconds = 0 };
 
-    public static DesktopPlatformSettings For(GameOptions options, string dataDirectory, Uri contentUrl) => new()
+    /// <summary>The settings of a run that the autoplay plays (or whose recording it played) when <paramref name="autoplayed"/>.</summary>
+    public static DesktopPlatformSettings For(bool autoplayed, string dataDirectory, Uri contentUrl) => new()
     {
         DataDirectory = dataDirectory,
         ContentBaseUrl = contentUrl,
-        Ads = options.Autoplay is null ? _ads : _ads with { AutoCloseSeconds = AutoCloseSeconds },
-        ReviewAutoCloseSeconds = options.Autoplay is null ? null : AutoCloseSeconds,
+        Ads = (autoplayed ? _ads with { AutoCloseSeconds = AutoCloseSeconds } : _ads) with { Seed = GameRandom.SeedOf(RandomStream.AdTiming) },
+        ReviewAutoCloseSeconds = autoplayed ? AutoCloseSeconds : null,
     };
 }

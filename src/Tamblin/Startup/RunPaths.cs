@@ -36,6 +36,11 @@ public static class RunPaths
             CheckWritable("--frame-stats", stats);
         }
 
+        if (options.RecordPath is { } recording)
+        {
+            CheckWritable("--record", recording);
+        }
+
         if (options.Screenshot is { } screenshot)
         {
             CheckWritable("--screenshot", screenshot.Path);

@@ -23,6 +23,7 @@ public sealed class StageService : Singleton<StageService>, IStageLayoutSource
 
     private readonly List<int> _randomUseStageIds = [];
     private StageOrderDTO? _currentStageOrder;
+    private Random? _random;
 
     /// <summary>Set by the retry buttons: the next <see cref="PrepareStage"/> keeps the current stage.</summary>
     public bool IsRetryStage { get; set; }
@@ -44,8 +45,12 @@ public sealed class StageService : Singleton<StageService>, IStageLayoutSource
     /// <summary>The layout of the current stage; 0, which no layout has, before the first stage.</summary>
     public int CurrentContentId => _currentStageOrder?.ContentId ?? 0;
 
-    /// <summary>Draws the random stages; tests give it a seed.</summary>
-    internal Random Random { get; set; } = Random.Shared;
+    /// <summary>Draws the random stages: the game's stage stream unless a test gives it a generator of its own.</summary>
+    internal Random Random
+    {
+        get => _random ?? GameRandom.Of(RandomStream.StageChoice);
+        set => _random = value;
+    }
 
     private StageOrderDTO Current =>
         _currentStageOrder ?? throw new InvalidOperationException("No stage is prepared: PrepareStage has not run");

@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Tamblin.Engine.Core;
+
+namespace Tamblin.Replay;
+
+/// <summary>
+/// Writes what each frame of the world saw to an input recording as the game runs: the input and the work from other
+/// threads as they came, and the frame's time. A frame without input writes only its time, formatted on the stack
+/// into the writer's buffer, so recording allocates nothing then.
+/// </summary>
+public sealed class InputRecorder : IDisposable
+{
+    private readonly StreamWriter _writer;
+    private readonly EngineWorld _world;
+    private Vector2 _position;
+    private bool _masterWritten;
+
+    private InputRecorder(StreamWriter writer, EngineWorld world)
+    {
+        _writer = writer;
+        _world = world;
+    }
+
+    /// <summary>Creates the recording and writes its opening lines.</summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file cannot be written.</exception>
+    public static InputRecorder Start(string path, EngineWorld world, RecordingFacts facts)
+    {
+        var writer = new StreamWriter(path, append: false, new UTF8Encoding(false), bufferSize: 1 << 16);
+        writer.WriteLine($"{InputRecordFormat.Magic} {InputRecordFormat.Version}");
+        writer.WriteLine(Invariant($"{InputRecordFormat.Seed} {facts.Seed}"));
+        writer.WriteLine(Invariant($"{InputRecordFormat.ClockStart} {facts.ClockStart:O}"));
+        if (facts.Autoplay is { } stages)
+        {
+            writer.WriteLine(Invariant($"{InputRecordFormat.Autoplay} {stages}"));
+        }
+
+        return new InputRecorder(writer, world);
+    }
+
+    /// <summary>Writes the frame that has just run.</summary>
+    public void CaptureFrame()
+    {
+        var pointer = _world.Pointer;
+        for (var i = 0; i < pointer.ButtonEvents.Count; i++)
+        {
+            var buttonEvent = pointer.ButtonEvents[i];
+            WritePoint(buttonEvent.IsDown ? InputRecordFormat.PointerDown : InputRecordFormat.PointerUp, buttonEvent.Position);
+        }
+
+        if (pointer.Position != _position)
+        {
+            _position = pointer.Position;
+            WritePoint(InputRecordFormat.PointerAt, _position);
+        }
+
+        if (pointer.ScrollDelta != Vector2.Zero)
+        {
+            WritePoint(InputRecordFormat.Scroll, pointer.ScrollDelta);
+        }
+
+        var keys = _world.Keyboard.Presses;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            _writer.Write(InputRecordFormat.Key);
+            _writer.Write(' ');
+            _writer.Write(keys[i].Key.ToString());
+            _writer.WriteLine(keys[i].Shift ? " " + InputRecordFormat.Shift : "");
+        }
+
+        var posted = _world.MainThread.AdmittedThisFrame;
+        for (var i = 0; i < posted.Count; i++)
+        {
+            _writer.Write(InputRecordFormat.Posted);
+            _writer.Write(' ');
+            _writer.WriteLine(posted[i]);
+        }
+
+        Span<char> number = stackalloc char[32];
+        _world.Clock.UnscaledDeltaTime.TryFormat(number, out var length, "R", CultureInfo.InvariantCulture);
+        _writer.Write(InputRecordFormat.FrameEnd);
+        _writer.Write(' ');
+        _writer.WriteLine(number[..length]);
+    }
+
+    /// <summary>Writes, once, the master version the play runs on, after the frame in which the game had it.</summary>
+    public void NoteMasterVersion(int version)
+    {
+        if (!_masterWritten)
+        {
+            _writer.WriteLine(Invariant($"{InputRecordFormat.MasterVersion} {version}"));
+            _masterWritten = true;
+        }
+    }
+
+    /// <summary>Closes the recording with what the play left in the save.</summary>
+    public void Finish(RecordedEnd end)
+    {
+        _writer.WriteLine(Invariant($"{InputRecordFormat.End} {end.StoredLevel} {end.Hammers} {end.Bombs}"));
+        _writer.Flush();
+    }
+
+    public void Dispose() => _writer.Dispose();
+
+    private void WritePoint(string tag, Vector2 point)
+    {
+        Span<char> line = stackalloc char[64];
+        var written = 0;
+        tag.AsSpan().CopyTo(line);
+        written += tag.Length;
+        line[written++] = ' ';
+        point.X.TryFormat(line[written..], out var x, "R", CultureInfo.InvariantCulture);
+        written += x;
+        line[written++] = ' ';
+        point.Y.TryFormat(line[written..], out var y, "R", CultureInfo.InvariantCulture);
+        written += y;
+        _writer.WriteLine(line[..written]);
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
