@@ -48,6 +48,10 @@ public sealed class GameOptionsTests
     [InlineData("--screenshot wants FILE@FRAME or FILE@SCENE, not \"a.png@\"", "--screenshot", "a.png@")]
     [InlineData("--screenshot wants a frame number from 1, not \"0\"", "--screenshot", "a.png@0")]
     [InlineData("--screenshot wants a frame number from 1, not \"99999999999\"", "--screenshot", "a.png@99999999999")]
+    [InlineData("--replay plays a recording's input and takes neither --autoplay nor --record", "--replay", "a.rec", "--autoplay", "3")]
+    [InlineData("--replay plays a recording's input and takes neither --autoplay nor --record", "--record", "b.rec", "--replay", "a.rec")]
+    [InlineData("--autoplay-lose needs --autoplay", "--autoplay-lose", "2")]
+    [InlineData("--autoplay-lose wants a level from 1, not \"0\"", "--autoplay", "3", "--autoplay-lose", "0")]
     public void A_command_line_the_game_cannot_use_is_refused_with_its_reason(string message, params string[] args)
     {
         Assert.Equal(message, Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args)).Message);
