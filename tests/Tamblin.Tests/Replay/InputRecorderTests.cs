@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tamblin.Engine.Hosting;
+using Tamblin.Engine.Input;
+using Tamblin.Replay;
+using Tamblin.Shared.Testing;
+
+namespace Tamblin.Tests.Replay;
+
+public sealed class InputRecorderTests
+{
+    private static readonly RecordingFacts _facts = new(-42, new DateTimeOffset(2026, 12, 24, 9, 30, 0, TimeSpan.Zero), 3);
+
+    [Fact]
+    public void A_recording_reads_back_as_the_frames_saw_their_input_and_time()
+    {
+        using var data = new TempDataDirectory();
+        var path = data.Combine("play.rec");
+        using var host = new HeadlessHost();
+        using (var recorder = InputRecorder.Start(path, host.World, _facts))
+        {
+            // A quick click inside one frame, then a frame that only moves the pointer, then the back key and the wheel.
+            host.SetPointer(new Vector2(10.5f, 20.25f), isDown: true);
+            host.SetPointer(new Vector2(11, 21), isDown: false);
+            Step(1 / 60f);
+            host.MovePointer(new Vector2(300, 400));
+            Step(0.0123456789f);
+            host.PressBack();
+            host.Scroll(new Vector2(300, 400), new Vector2(0, -2));
+            Step(1 / 30f);
+            recorder.NoteMasterVersion(7);
+            recorder.Finish(new RecordedEnd(4, 1, 2));
+
+            void Step(float seconds)
+            {
+                host.Step(1, seconds);
+                recorder.CaptureFrame();
+            }
+        }
+
+        var recording = InputRecording.Read(path);
+
+        Assert.Equal(_facts, recording.Facts);
+        Assert.Equal((7, new RecordedEnd(4, 1, 2)), (recording.MasterVersion, recording.End));
+        Assert.Equal(3, recording.Frames.Count);
+        var (click, move, back) = (recording.Frames[0].Input, recording.Frames[1].Input, recording.Frames[2].Input);
+        Assert.Equal([new PointerButtonEvent(new Vector2(10.5f, 20.25f), true), new PointerButtonEvent(new Vector2(11, 21), false)], click.ButtonEvents);
+        Assert.Equal((new Vector2(11, 21), 1 / 60f, false), (click.PointerPosition, click.Seconds, click.Back));
+        Assert.Equal((new Vector2(300, 400), 0.0123456789f, 0), (move.PointerPosition, move.Seconds, move.ButtonEvents.Count));
+        Assert.Equal((true, new Vector2(0, -2), 1 / 30f), (back.Back, back.Scroll, back.Seconds));
+    }
+
+    [Fact]
+    public void Recording_a_frame_without_input_allocates_nothing()
+    {
+        using var data = new TempDataDirectory();
+        using var host = new HeadlessHost();
+        using var recorder = InputRecorder.Start(data.Combine("play.rec"), host.World, _facts);
+        host.Step();
+        recorder.CaptureFrame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 200; frame++)
+        {
+            recorder.CaptureFrame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
