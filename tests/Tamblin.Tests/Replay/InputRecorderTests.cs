@@ -25,6 +25,7 @@ public sealed class InputRecorderTests
             host.MovePointer(new Vector2(300, 400));
             Step(0.0123456789f);
             host.PressBack();
+            host.PressKey(Key.Tab, shift: true);
             host.Scroll(new Vector2(300, 400), new Vector2(0, -2));
             Step(1 / 30f);
             recorder.NoteMasterVersion(7);
@@ -44,9 +45,10 @@ public sealed class InputRecorderTests
         Assert.Equal(3, recording.Frames.Count);
         var (click, move, back) = (recording.Frames[0].Input, recording.Frames[1].Input, recording.Frames[2].Input);
         Assert.Equal([new PointerButtonEvent(new Vector2(10.5f, 20.25f), true), new PointerButtonEvent(new Vector2(11, 21), false)], click.ButtonEvents);
-        Assert.Equal((new Vector2(11, 21), 1 / 60f, false), (click.PointerPosition, click.Seconds, click.Back));
+        Assert.Equal((new Vector2(11, 21), 1 / 60f, 0), (click.PointerPosition, click.Seconds, click.Keys.Count));
         Assert.Equal((new Vector2(300, 400), 0.0123456789f, 0), (move.PointerPosition, move.Seconds, move.ButtonEvents.Count));
-        Assert.Equal((true, new Vector2(0, -2), 1 / 30f), (back.Back, back.Scroll, back.Seconds));
+        Assert.Equal([new KeyPress(Key.Escape), new KeyPress(Key.Tab, Shift: true)], back.Keys);
+        Assert.Equal((new Vector2(0, -2), 1 / 30f), (back.Scroll, back.Seconds));
     }
 
     [Fact]
