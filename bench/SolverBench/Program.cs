@@ -50,7 +50,7 @@ for (var width = 3; width <= 9; width++)
         var clock = Stopwatch.StartNew();
         var result = StageSolver.Solve(stage, new SolveLimits());
         clock.Stop();
-        using var attempt = new Slidora.Core.Play.PuzzleAttempt(LayoutFile.Decode(generated.Codes), result.Moves.Count);
+        using var attempt = new Slidora.Core.Play.PuzzleAttempt(LayoutFile.Decode(generated.Codes), result.Moves.Count).Start();
         foreach (var square in result.Moves)
         {
             attempt.Tap(square);

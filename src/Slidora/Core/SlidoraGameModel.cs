@@ -1,10 +1,5 @@
 using Slidora.Core.Model;
-using Slidora.Core.Model.CalculateResult.Gimmick;
-using Slidora.Core.Model.CalculateResult.Piece;
-using Slidora.Core.Model.CalculateResult.PlayerGimmick;
-using Slidora.Data.Gimmick;
-using Slidora.Data.OnTapResult;
-using Slidora.Data.PlayerGimmick;
+using Slidora.Core.Play;
 using Slidora.Define;
 using Slidora.Model;
 using Tamblin.Shared.Service.InGame;
@@ -12,9 +7,9 @@ using Tamblin.Shared.Service.InGame;
 namespace Slidora.Core;
 
 /// <summary>
-/// One attempt at the current stage: the board, the game state, the move budget, the animation flags, the tutorial, the
-/// rating of a clear, the camera framing and the rule calculators. It answers whether a tap may happen now and what it
-/// does; the game view-model applies the answers.
+/// One attempt at the current stage as it is shown: the attempt the rules play (board, game state, move budget), and
+/// around it the animation flags, the tutorial, the hint, the rating of a clear and the camera framing. It answers whether a tap may reach the
+/// attempt now.
 /// </summary>
 public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
 {
@@ -27,41 +22,32 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
     /// <summary>Builds the attempt in a fixed order: the stage chosen by the board is the one the budget and tutorial come from.</summary>
     public SlidoraGameModel()
     {
-        GameState = new GameStateModel();
         // Preparing the stage takes down the retry flag, so it is read first.
         var isRetry = StageService.I.IsRetryStage;
-        Stage = CreateStage();
+        Attempt = new PuzzleAttempt(CreateStage(), StageService.I.GetLimitMoveCount());
         StageCamera = new StageCameraModel(Stage.HorizonCount, Stage.VerticalCount);
-        PieceState = new PieceStateModel();
-        MoveCount = new MoveCountModel(StageService.I.GetLimitMoveCount());
         Tutorial = new TutorialModel(StageService.I.GetTutorialData());
-        Hint = new HintModel();
         ClearRating = new ClearRatingModel(StageService.I.GetMinMoveCount(), isRetry);
-        CalculateOnTapPieceResult = new CalculateOnTapPieceResultModel();
-        CalculateOnTapGimmickResult = new CalculateOnTapGimmickResultModel();
-        CalculateUsePlayerGimmickResult = new CalculateUsePlayerGimmickResultModel();
     }
 
-    public GameStateModel GameState { get; }
+    /// <summary>The attempt the rules play: every move, lock, result and the clear or fail are decided there.</summary>
+    public PuzzleAttempt Attempt { get; }
 
-    public StageModel Stage { get; }
+    public GameStateModel GameState => Attempt.GameState;
+
+    public StageModel Stage => Attempt.Stage;
+
+    public MoveCountModel MoveCount => Attempt.MoveCount;
 
     public StageCameraModel StageCamera { get; }
 
-    public PieceStateModel PieceState { get; }
-
-    public MoveCountModel MoveCount { get; }
+    public PieceStateModel PieceState { get; } = new();
 
     public TutorialModel Tutorial { get; }
 
-    public HintModel Hint { get; }
+    public HintModel Hint { get; } = new();
+
     public ClearRatingModel ClearRating { get; }
-
-    public CalculateOnTapPieceResultModel CalculateOnTapPieceResult { get; }
-
-    public CalculateOnTapGimmickResultModel CalculateOnTapGimmickResult { get; }
-
-    public CalculateUsePlayerGimmickResultModel CalculateUsePlayerGimmickResult { get; }
 
     /// <summary>
     /// A tap counts only while playing, with no blocking animation running, no hint being sought and a move left.
@@ -75,15 +61,6 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
         && !PieceState.IsMovingStopPiece
         && !Hint.IsSeeking
         && MoveCount.RemainMoveCount.CurrentValue > 0;
-
-    public OnTapPieceResultData GetOnTapPieceResultData(int squareId) =>
-        CalculateOnTapPieceResult.GetResult(Stage.CurrentStageData, Stage.GetSquareModel(squareId), MoveCount.SuccessContinuousCount);
-
-    public OnTapGimmickResultData GetOnTapGimmickResultData(int squareId) =>
-        CalculateOnTapGimmickResult.GetResult(Stage.CurrentStageData, Stage.GetSquareModel(squareId));
-
-    public PlayerGimmickResultData GetPlayerGimmickResultData(PlayerGimmickType gimmickType, int squareId) =>
-        CalculateUsePlayerGimmickResult.GetResult(gimmickType, Stage.CurrentStageData, squareId);
 
     public bool IsShowPlayerItemButtons() => Stage.StageLevel >= Parameter(ShowPlayerItemStageCountKey);
 
@@ -100,9 +77,8 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
 
     public override void Dispose()
     {
-        GameState.Dispose();
+        Attempt.Dispose();
         PieceState.Dispose();
-        MoveCount.Dispose();
         Tutorial.TutorialFingerDisposable?.Dispose();
         Tutorial.MonitorHideMaskDisposable?.Dispose();
         Hint.Dispose();

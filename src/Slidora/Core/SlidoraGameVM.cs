@@ -1,7 +1,8 @@
 using Tamblin.Shared.Service.Ad;
 using R3;
-using Slidora.Data.Gimmick;
 using Slidora.Data.Hint;
+using Slidora.Core.Play;
+using Slidora.Data.Gimmick;
 using Slidora.Data.OnTapResult;
 using Slidora.Data.PlayerGimmick;
 using Slidora.Define;
@@ -22,10 +23,9 @@ using Tamblin.Shared.Utility;
 namespace Slidora.Core;
 
 /// <summary>
-/// Runs one stage attempt. A tap asks the model for its result, which is applied to the board at once; the matching
-/// animation starts without being awaited, and its end is when the attempt checks for clear and fail. The rules are
-/// the model's; this class only orders them, spends moves, runs the items, the hint and the tutorials, and opens the
-/// result popups.
+/// Shows one stage attempt. A tap is played by the model's attempt, which spends the move, applies the result and
+/// decides clear or fail; this class animates the step it returns and tells the attempt when the step has landed, runs
+/// the items, the hint and the tutorials, and opens the result popups when the attempt ends.
 /// </summary>
 public sealed class SlidoraGameVM : VM<SlidoraGameModel>
 {
@@ -78,31 +78,28 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
     {
         if (State == GameStateType.UseHammer)
         {
-            UseHammer(squareID);
+            UseItem(PlayerGimmickType.Hammer, squareID);
             return;
         }
 
-        if (!Prop.IsValidTap() || Prop.Stage.IsLimitedCountDownPiece(squareID))
+        if (!Prop.IsValidTap() || Play(squareID) is not { Result: OnTapPieceResultData result } step)
         {
             return;
         }
 
-        KVVibrateManager.I?.PlayVibrate(VibrateType.Medium);
-        DecreaseMoveCount();
-        var result = Prop.GetOnTapPieceResultData(squareID);
         switch (result.ResultType)
         {
             case OnTapPieceResultType.Success:
-                OnSuccessMovePiece(result);
+                OnSuccessMovePiece(step, result);
                 break;
             case OnTapPieceResultType.Fail:
                 OnFailMovePiece(result);
                 break;
             case OnTapPieceResultType.Bomb:
-                OnBombActionByMovePiece(result);
+                OnBombActionByMovePiece(step, result);
                 break;
             case OnTapPieceResultType.Stop:
-                OnStopActionByMovePiece(result);
+                OnStopActionByMovePiece(step, result);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(squareID), result.ResultType, "Unknown tap result.");
@@ -111,61 +108,33 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
 
     public void OnTapGimmick(int squareID)
     {
-        if (!Prop.IsValidTap())
+        if (!Prop.IsValidTap() || Play(squareID) is not { Result: OnTapGimmickResultData result })
         {
             return;
         }
 
-        KVVibrateManager.I?.PlayVibrate(VibrateType.Medium);
-        DecreaseMoveCount();
         Prop.PieceState.SetIsUsingGimmick(true);
-        var result = Prop.GetOnTapGimmickResultData(squareID);
-        switch (result.GimmickType)
-        {
-            case GimmickType.TripleReverse:
-                var triple = result as OnTapTripleReverseGimmickResultData
-                    ?? throw new InvalidOperationException("tripleReverseGimmickData is null");
-                Prop.Stage.TripleReverseSquare(triple.FirstSquareId, triple.SecondSquareId, triple.ThirdSquareId);
-                break;
-            case GimmickType.Reverse:
-                var reverse = result as OnTapReverseGimmickResultData ?? throw new InvalidOperationException("reverseGimmickData is null");
-                Prop.Stage.ReverseSquare(reverse.UpSquareId, reverse.DownSquareId);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(squareID), result.GimmickType, "Only switches can be tapped.");
-        }
-
         _view.Stage.UseGimmick(result, Ct, () => Prop.PieceState.SetIsUsingGimmick(false)).Forget("A switch");
-        CheckFailGame();
     }
 
     /// <summary>Only while aiming the bomb item, with no item acting: an empty cell takes the bomb.</summary>
     public void OnTapFoundation(int squareID)
     {
-        if (State != GameStateType.UseBomb || Prop.PieceState.IsUsingPlayerItem || !Prop.Stage.IsValidPlayerBombSquare(squareID))
+        if (State == GameStateType.UseBomb)
         {
-            return;
+            UseItem(PlayerGimmickType.Bomb, squareID);
         }
-
-        var result = Prop.GetPlayerGimmickResultData(PlayerGimmickType.Bomb, squareID) as PlayerBombGimmickResultData
-            ?? throw new InvalidOperationException("bombData is null");
-        Prop.PieceState.SetIsUsingPlayerItem(true);
-        _view.PlayerGimmickUsageUI.HideUsage();
-        Prop.Stage.OnPlayerBombGimmickAction(squareID, result.BombGimmickData.TargetSquareIds);
-        _view.Stage.UsePlayerBombGimmickAction(result, Ct, OnEndPlayerItem).Forget("The bomb item");
     }
 
     /// <summary>The bomb item, from stock or, with none left (<paramref name="isShowReward"/>), for a rewarded video.</summary>
     public void OnClickBombButton(bool isShowReward) =>
         OnClickItemButton(isShowReward, PlayerGimmickType.Bomb, _view.Tutorial.IsShowBombItemTutorialMask,
-            _view.Tutorial.HideBombItemTutorialMask, InGameItemService.I.DecrementBombCount,
-            RewardVideoAdType.UseBomb, GameStateType.UseBomb);
+            _view.Tutorial.HideBombItemTutorialMask, InGameItemService.I.DecrementBombCount, RewardVideoAdType.UseBomb);
 
     /// <summary>The hammer item, from stock or, with none left (<paramref name="isShowReward"/>), for a rewarded video.</summary>
     public void OnClickHammerButton(bool isShowReward) =>
         OnClickItemButton(isShowReward, PlayerGimmickType.Hammer, _view.Tutorial.IsShowHammerItemTutorialMask,
-            _view.Tutorial.HideHammerItemTutorialMask, InGameItemService.I.DecrementHammerCount,
-            RewardVideoAdType.UseHammer, GameStateType.UseHammer);
+            _view.Tutorial.HideHammerItemTutorialMask, InGameItemService.I.DecrementHammerCount, RewardVideoAdType.UseHammer);
 
     /// <summary>
     /// The hint: the search first, with taps held until the answer is in; a clearing tap is then shown by the finger
@@ -240,7 +209,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
             GameStateType.UseHammer => PlayerGimmickType.Hammer,
             _ => (PlayerGimmickType?)null,
         };
-        if (aimed is not { } item || item != _itemFromStock || Prop.PieceState.IsUsingPlayerItem)
+        if (aimed is not { } item || item != _itemFromStock || !Prop.Attempt.PutBackItem())
         {
             return;
         }
@@ -255,7 +224,6 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         }
 
         _itemFromStock = null;
-        Prop.GameState.ChangeState(GameStateType.Playing);
         _view.PlayerGimmickUsageUI.HideUsage();
         _view.UI.ShowAllUI();
     }
@@ -267,6 +235,9 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         bus.Receive<TapGimmickMessage>().Subscribe(message => OnTapGimmick(message.SquareId)).AddTo(this);
         bus.Receive<TapFoundationMessage>().Subscribe(message => OnTapFoundation(message.SquareId)).AddTo(this);
         Prop.MoveCount.RemainMoveCount.Subscribe(_view.UI.SetRemainMoveCountText).AddTo(this);
+        var state = Prop.GameState.CurrentState;
+        state.Where(current => current == GameStateType.Clear).Subscribe(_ => ClearGame()).AddTo(this);
+        state.Where(current => current == GameStateType.Fail).Subscribe(_ => FailGame()).AddTo(this);
         InGameItemService.I.BombCount.Subscribe(_view.UI.SetBombCountText).AddTo(this);
         InGameItemService.I.HammerCount.Subscribe(_view.UI.SetHammerCountText).AddTo(this);
     }
@@ -327,7 +298,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
 
     private void StartGame()
     {
-        Prop.GameState.ChangeState(GameStateType.Playing);
+        Prop.Attempt.Start();
         StartTutorial();
     }
 
@@ -412,92 +383,60 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
                 Prop.Tutorial.MonitorHideMaskDisposable?.Dispose();
             });
 
-    /// <summary>A spent move: one fewer left, and every lock on the board and on screen counts down.</summary>
-    private void DecreaseMoveCount()
+    /// <summary>
+    /// Plays a tap on the attempt; one that counts vibrates and counts the locks on screen down with the board's.
+    /// </summary>
+    private AttemptStep Play(int squareId)
     {
-        Prop.MoveCount.DecreaseMoveCount();
-        Prop.Stage.DecreasePieceCountDown();
-        _view.Stage.DecreasePieceCountDown();
+        var step = Prop.Attempt.Play(squareId);
+        if (!step.IsIgnored)
+        {
+            KVVibrateManager.I?.PlayVibrate(VibrateType.Medium);
+            _view.Stage.DecreasePieceCountDown();
+        }
+
+        return step;
     }
 
-    private void OnSuccessMovePiece(OnTapPieceResultData result)
+    private void OnSuccessMovePiece(AttemptStep step, OnTapPieceResultData result)
     {
-        Prop.MoveCount.AddSuccessContinuousCount();
         Prop.PieceState.AddMovingSuccessPieceCount();
-        Prop.Stage.RemovePiece(result.PieceId);
         _view.Stage.MovePiece(result, Ct, () =>
         {
             Prop.PieceState.RemoveMovingSuccessPieceCount();
-            if (!Prop.Stage.IsClearStage())
-            {
-                CheckFailGame();
-            }
+            Prop.Attempt.Settle(step);
         }).Forget("A piece's flight");
-        if (Prop.Stage.IsClearStage())
-        {
-            SubscribeWaitAwayAllPiece();
-        }
     }
 
     private void OnFailMovePiece(OnTapPieceResultData result)
     {
-        Prop.MoveCount.ResetSuccessContinuousCount();
         Prop.PieceState.SetIsMovingFailPiece(true);
         _view.Stage.MovePiece(result, Ct, () => Prop.PieceState.SetIsMovingFailPiece(false)).Forget("A blocked piece's bounce");
-        CheckFailGame();
     }
 
-    private void OnBombActionByMovePiece(OnTapPieceResultData result)
+    private void OnBombActionByMovePiece(AttemptStep step, OnTapPieceResultData result)
     {
-        Prop.MoveCount.AddSuccessContinuousCount();
         Prop.PieceState.SetIsMovingBombPiece(true);
-        var bomb = result.BombGimmickData ?? throw new InvalidOperationException("A bomb result carries its bomb data.");
-        Prop.Stage.OnBombAction(result.PieceId, bomb.BombSquareId, bomb.TargetSquareIds);
         _view.Stage.InvokeBombActionByMovePiece(result, Ct, () =>
         {
             Prop.PieceState.SetIsMovingBombPiece(false);
-            if (Prop.Stage.IsClearStage())
-            {
-                ClearGame();
-            }
-            else
-            {
-                CheckFailGame();
-            }
+            Prop.Attempt.Settle(step);
         }).Forget("A bomb run");
     }
 
-    private void OnStopActionByMovePiece(OnTapPieceResultData result)
+    private void OnStopActionByMovePiece(AttemptStep step, OnTapPieceResultData result)
     {
-        Prop.MoveCount.AddSuccessContinuousCount();
         Prop.PieceState.SetIsMovingStopPiece(true);
-        Prop.Stage.OnStopPieceAction(result.PieceId, result.StopSquareID);
         _view.Stage.MoveStopPiece(result, Ct, () =>
         {
             Prop.PieceState.SetIsMovingStopPiece(false);
-            CheckFailGame();
+            Prop.Attempt.Settle(step);
         }).Forget("A stopped piece's move");
-    }
-
-    /// <summary>The board is empty: the stage ends when the last flying piece has left the screen.</summary>
-    private void SubscribeWaitAwayAllPiece()
-    {
-        Prop.GameState.ChangeState(GameStateType.WaitAwayAllPiece);
-        Prop.PieceState.MovingSuccessPieceCount.Where(count => count == 0).Take(1).Subscribe(_ => ClearGame()).AddTo(this);
-    }
-
-    private void CheckFailGame()
-    {
-        if (Prop.MoveCount.IsReachLimitMoveCount())
-        {
-            FailGame();
-        }
     }
 
     // isTutorialStep: the press the item's tutorial asks for, its lesson, which costs the clear no star.
     private void OnClickItemButton(
-        bool isShowReward, PlayerGimmickType item, bool isTutorialStep, Action hideTutorialMask, Action spendStock, RewardVideoAdType adType,
-        GameStateType aimState)
+        bool isShowReward, PlayerGimmickType item, bool isTutorialStep, Action hideTutorialMask, Action spendStock, RewardVideoAdType adType)
     {
         if (!Prop.IsValidTap())
         {
@@ -508,12 +447,16 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         hideTutorialMask();
         void Aim()
         {
+            if (!Prop.Attempt.Aim(item))
+            {
+                return;
+            }
+
             if (!isTutorialStep)
             {
                 Prop.ClearRating.RecordHelp();
             }
 
-            Prop.GameState.ChangeState(aimState);
             _view.UI.HideAllUI();
             _view.PlayerGimmickUsageUI.ShowUsage(item);
         }
@@ -530,44 +473,36 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         }
     }
 
-    /// <summary>Only while aiming the hammer, with no item acting: a piece, locked or not, is smashed.</summary>
-    private void UseHammer(int squareID)
+    /// <summary>Only while aiming the item, with no item acting: the hammer smashes a piece, locked or not; the bomb takes an empty cell.</summary>
+    private void UseItem(PlayerGimmickType item, int squareID)
     {
-        if (Prop.PieceState.IsUsingPlayerItem || !Prop.Stage.IsValidPlayerHammerSquare(squareID))
+        var step = Prop.Attempt.UseItem(item, squareID);
+        Prop.PieceState.SetIsUsingPlayerItem(!step.IsIgnored);
+        var action = step.Result switch
         {
-            return;
+            PlayerHammerGimmickResultData hammer => _view.Stage.UsePlayerHammerGimmickAction(hammer, Ct, () => OnEndPlayerItem(step)),
+            PlayerBombGimmickResultData bomb => _view.Stage.UsePlayerBombGimmickAction(bomb, Ct, () => OnEndPlayerItem(step)),
+            _ => null,
+        };
+        if (action is not null)
+        {
+            _view.PlayerGimmickUsageUI.HideUsage();
+            action.Forget($"The {item} item");
         }
-
-        var result = Prop.GetPlayerGimmickResultData(PlayerGimmickType.Hammer, squareID) as PlayerHammerGimmickResultData
-            ?? throw new InvalidOperationException("hammerData is null");
-        Prop.PieceState.SetIsUsingPlayerItem(true);
-        _view.PlayerGimmickUsageUI.HideUsage();
-        Prop.Stage.OnPlayerHammerGimmickAction(result.SquareID);
-        _view.Stage.UsePlayerHammerGimmickAction(result, Ct, OnEndPlayerItem).Forget("The hammer item");
     }
 
     /// <summary>An item spends no move, so only a cleared board can end the attempt here.</summary>
-    private void OnEndPlayerItem()
+    private void OnEndPlayerItem(AttemptStep step)
     {
         _itemFromStock = null;
         Prop.PieceState.SetIsUsingPlayerItem(false);
-        Prop.GameState.ChangeState(GameStateType.Playing);
         _view.PlayerGimmickUsageUI.HideUsage();
         _view.UI.ShowAllUI();
-        if (Prop.Stage.IsClearStage())
-        {
-            ClearGame();
-        }
+        Prop.Attempt.Settle(step);
     }
 
     private void ClearGame()
     {
-        if (State == GameStateType.Clear)
-        {
-            return;
-        }
-
-        Prop.GameState.ChangeState(GameStateType.Clear);
         _services.SendStageClear(StageLevel);
         _services.SendTenjinClearEvent(StageLevel);
         var isReviewLevel = ParameterService.I.GetInt(ClearCountForReviewKey) == InGameProgressService.I.NormalStageLevel;
@@ -599,12 +534,6 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
 
     private void FailGame()
     {
-        if (State == GameStateType.Fail)
-        {
-            return;
-        }
-
-        Prop.GameState.ChangeState(GameStateType.Fail);
         _services.SendStageFail(StageLevel);
         ShowGameOverPopup();
     }
@@ -626,8 +555,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
                 () =>
                 {
                     Prop.ClearRating.RecordHelp();
-                    Prop.MoveCount.AddMoveCount(PuzzleParameterService.I.GetInt(UI.GameOverPopup.GameOverRewardAddMoveCountKey));
-                    Prop.GameState.ChangeState(GameStateType.Playing);
+                    Prop.Attempt.AddMoves(PuzzleParameterService.I.GetInt(UI.GameOverPopup.GameOverRewardAddMoveCountKey));
                 },
                 ShowGameOverPopup,
                 () => _services.SendRewardVideoAdEvent(RewardVideoAdType.FailAddMoveCount)));

@@ -63,7 +63,7 @@ internal static class StageProver
 
     private static void CheckReplay(LayoutRows layout, int budget, IReadOnlyList<int> moves, List<string> problems)
     {
-        using var attempt = new PuzzleAttempt(Decode(layout), budget);
+        using var attempt = new PuzzleAttempt(Decode(layout), budget).Start();
         foreach (var square in moves)
         {
             attempt.Tap(square);
@@ -101,7 +101,7 @@ internal static class StageProver
         if (tutorial == TutorialType.Piece)
         {
             var afterTap = Decode(layout);
-            using var attempt = new PuzzleAttempt(afterTap, order.LimitMoveCount);
+            using var attempt = new PuzzleAttempt(afterTap, order.LimitMoveCount).Start();
             attempt.Tap(order.TutorialPieceId);
             var rest = StageSolver.Solve(afterTap, new SolveLimits(MoveLimit: order.LimitMoveCount - 1));
             if (attempt.State != GameStateType.Clear && !rest.Solvable)

@@ -29,7 +29,7 @@ internal static class FirstMoveTraps
     private static bool IsTrap(int[,] codes, int budget, int square)
     {
         StageModel stage = LayoutFile.Decode(codes);
-        using var attempt = new PuzzleAttempt(stage, budget);
+        using var attempt = new PuzzleAttempt(stage, budget).Start();
         attempt.Tap(square);
         if (attempt.State == GameStateType.Clear)
         {

@@ -34,7 +34,7 @@ internal sealed class PlayCommand : IToolCommand
             SquareTarget.OnBoard(board, tap);
         }
 
-        using var attempt = new PuzzleAttempt(board, limit);
+        using var attempt = new PuzzleAttempt(board, limit).Start();
 
         var steps = taps.Select(attempt.Tap).ToList();
         JsonOutput.Write(output, writer =>

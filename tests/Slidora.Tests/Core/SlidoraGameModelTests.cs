@@ -103,17 +103,4 @@ public sealed class SlidoraGameModelTests : IClassFixture<OpenGame>
 
         Assert.Equal(valid, model.IsValidTap());
     }
-
-    [Fact]
-    public void A_tap_result_carries_the_run_of_successes_before_the_tap()
-    {
-        OpenGame.UseGame(Game(_stages, _layouts));
-        using var model = new SlidoraGameModel();
-        model.MoveCount.AddSuccessContinuousCount();
-        model.MoveCount.AddSuccessContinuousCount();
-
-        var result = model.GetOnTapPieceResultData(4);
-
-        Assert.Equal((OnTapPieceResultType.Success, 2), (result.ResultType, result.SuccessContinuousCount));
-    }
 }

@@ -67,7 +67,7 @@ public static class ExhaustiveSearch
     /// <summary>Plays taps on a fresh board with a budget that never runs out in these searches.</summary>
     public static PuzzleAttempt Replay(int[,] codes, IEnumerable<int> taps, int limit = Budget)
     {
-        var attempt = new PuzzleAttempt(LayoutFile.Decode(codes), limit);
+        var attempt = new PuzzleAttempt(LayoutFile.Decode(codes), limit).Start();
         foreach (var square in taps)
         {
             attempt.Tap(square);
