@@ -2,8 +2,8 @@ using System.Diagnostics;
 using Slidora.Data.Hint;
 using Slidora.Layout;
 using Slidora.Model;
+using Slidora.Solver;
 using Tamblin.Tools.Content;
-using Tamblin.Tools.Solving;
 
 namespace Tamblin.SolverBench;
 

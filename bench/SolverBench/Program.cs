@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using Slidora.Define;
-using Tamblin.Tools.Generation;
-using Tamblin.Tools.Solving;
+using Slidora.Solver;
+using Slidora.Solver.Boards;
 using Tamblin.SolverBench;
-using Tamblin.Tools.Stage;
+using Tamblin.Tools.Generation;
 
 // Solves a spread of generated stages of every width from 3 to 9 and prints the solve times, the states explored per
 // second and the core count. Every solution is replayed through the attempt simulator before it is counted.
@@ -22,7 +22,7 @@ StageMechanics[] mixes =
 ];
 
 Console.WriteLine($"cores: {Environment.ProcessorCount}");
-StageSolver.Solve(LayoutFile.Decode(StageGenerator.Generate(new GenerateRequest(5, 9, StageShape.Rect, 8, StageMechanics.Stoppers, StageDifficulty.Normal, 0)).Codes), new SolveLimits());
+StageSolver.Solve(LayoutGrid.Decode(StageGenerator.Generate(new GenerateRequest(5, 9, StageShape.Rect, 8, StageMechanics.Stoppers, StageDifficulty.Normal, 0)).Codes), new SolveLimits());
 Console.WriteLine("width  stages  pieces  median ms  p90 ms  max ms  states/s");
 var all = new List<(double Ms, long States)>();
 for (var width = 3; width <= 9; width++)
@@ -46,11 +46,11 @@ for (var width = 3; width <= 9; width++)
             continue;
         }
 
-        var stage = LayoutFile.Decode(generated.Codes);
+        var stage = LayoutGrid.Decode(generated.Codes);
         var clock = Stopwatch.StartNew();
         var result = StageSolver.Solve(stage, new SolveLimits());
         clock.Stop();
-        using var attempt = new Slidora.Core.Play.PuzzleAttempt(LayoutFile.Decode(generated.Codes), result.Moves.Count).Start();
+        using var attempt = new Slidora.Core.Play.PuzzleAttempt(LayoutGrid.Decode(generated.Codes), result.Moves.Count).Start();
         foreach (var square in result.Moves)
         {
             attempt.Tap(square);

@@ -2,8 +2,8 @@ using Slidora.Core.Model.CalculateResult.Piece;
 using Slidora.Define;
 using Slidora.Layout;
 using Slidora.Model;
+using Slidora.Solver;
 using Tamblin.Shared.Service.InGame;
-using Tamblin.Tools.Solving;
 
 namespace Tamblin.Autoplay;
 

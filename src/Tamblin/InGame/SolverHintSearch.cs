@@ -1,7 +1,7 @@
 using Slidora.Data.Hint;
 using Slidora.Model;
 using Slidora.Service;
-using Tamblin.Tools.Solving;
+using Slidora.Solver;
 
 namespace Tamblin.InGame;
 

@@ -1,7 +1,7 @@
 namespace Tamblin.Tools.Content;
 
 /// <summary>
-/// The difficulty curve of the ordered stages, in the clear rate of the player model (<see cref="Grading.LookaheadPlayer"/>).
+/// The difficulty curve of the ordered stages, in the clear rate of the player model (<see cref="Slidora.Solver.Grading.LookaheadPlayer"/>).
 /// Plain pieces and holes cannot trip a player who looks one move ahead, so the curve starts at every attempt cleared;
 /// from the arrival of stoppers it falls steadily to a quarter at the last ordered level. A normal stage stays near the curve;
 /// a hard stage lies well below it but is cleared a few percent of the time (more before level 60); a rest stage lies

@@ -1,4 +1,4 @@
-using Tamblin.Tools.Generation;
+using Slidora.Solver.Boards;
 
 namespace Tamblin.Tools.Content;
 

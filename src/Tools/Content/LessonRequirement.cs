@@ -1,5 +1,5 @@
-using Tamblin.Tools.Generation;
-using Tamblin.Tools.Grading;
+using Slidora.Solver.Boards;
+using Slidora.Solver.Grading;
 
 namespace Tamblin.Tools.Content;
 

@@ -1,4 +1,5 @@
-using Tamblin.Tools.Grading;
+using Slidora.Solver.Boards;
+using Slidora.Solver.Grading;
 
 namespace Tamblin.Tools.Content;
 

@@ -1,4 +1,6 @@
 using Slidora.Define;
+using Slidora.Solver;
+using Slidora.Solver.Boards;
 using Tamblin.Tools.Generation;
 
 namespace Tamblin.Tools.Content;

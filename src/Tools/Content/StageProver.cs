@@ -3,8 +3,9 @@ using Slidora.Core.Play;
 using Slidora.Define;
 using Slidora.Layout;
 using Slidora.Model;
+using Slidora.Solver;
+using Slidora.Solver.Boards;
 using Tamblin.Content.Format.Checking;
-using Tamblin.Tools.Solving;
 
 namespace Tamblin.Tools.Content;
 

@@ -1,9 +1,9 @@
 using Slidora.Define;
+using Slidora.Solver;
+using Slidora.Solver.Boards;
+using Slidora.Solver.Grading;
 using Tamblin.Tools.Cli;
 using Tamblin.Tools.Generation;
-using Tamblin.Tools.Grading;
-using Tamblin.Tools.Solving;
-using Tamblin.Tools.Stage;
 
 namespace Tamblin.Tools.Content;
 
@@ -79,12 +79,12 @@ internal static class StageSetBuilder
                 continue;
             }
 
-            var stage = LayoutFile.Decode(generated.Codes);
+            var stage = LayoutGrid.Decode(generated.Codes);
             var tutorialSquare = planned.Tutorial == TutorialType.None ? 0 : TutorialTargets.Choose(stage, planned.Tutorial);
             var minMoves = generated.Solution.Moves.Count;
             if (tutorialSquare is { } square
                 && BoardFeatures.Of(stage).Mechanics.HasFlag(planned.Request.Mechanics)
-                && !(planned.Level > StagePlan.LastAllFreeLevel && StageGenerator.FreeShare(new SolverBoard(stage)) >= 1)
+                && !(planned.Level > StagePlan.LastAllFreeLevel && FreePieces.Share(new SolverBoard(stage)) >= 1)
                 && ChooseSlack(planned, generated.Codes, minMoves) is { } choice
                 && choice.Miss < bestMiss)
             {
@@ -111,7 +111,7 @@ internal static class StageSetBuilder
             return LessonRequirement.Problem(MechanicNeed.Of(codes, lesson.Mechanic), lesson.Index, budget) is null ? (planned.Slack.Fewest, 0) : null;
         }
 
-        var plays = StageGrader.Plays(new SolverBoard(LayoutFile.Decode(codes)), planned.Level, minMoves + planned.Slack.Most);
+        var plays = StageGrader.Plays(new SolverBoard(LayoutGrid.Decode(codes)), planned.Level, minMoves + planned.Slack.Most);
         return Enumerable.Range(planned.Slack.Fewest, planned.Slack.Most - planned.Slack.Fewest + 1)
             .Select(slack => (Slack: slack, Rate: LookaheadPlayer.ClearRate(plays, minMoves + slack)))
             .Where(choice => planned.Band.Holds(choice.Rate))

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Slidora.Layout;
-using Tamblin.Tools.Grading;
+using Slidora.Solver.Grading;
 
 namespace Tamblin.Tools.Content;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tamblin.Tools.Grading;
+using Slidora.Solver.Grading;
 
 namespace Tamblin.Tools.Content;
 

@@ -1,4 +1,5 @@
 using Slidora.Layout;
+using Slidora.Solver.Boards;
 
 namespace Tamblin.Tools.Generation;
 

@@ -1,4 +1,4 @@
-using Tamblin.Tools.Solving;
+using Slidora.Solver;
 
 namespace Tamblin.Tools.Generation;
 

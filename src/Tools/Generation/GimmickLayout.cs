@@ -1,5 +1,7 @@
 using Slidora.Core.Model.CalculateResult.Gimmick;
 using Slidora.Define;
+using Slidora.Solver;
+using Slidora.Solver.Boards;
 using Slidora.Utility;
 
 namespace Tamblin.Tools.Generation;

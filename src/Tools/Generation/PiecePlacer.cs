@@ -1,6 +1,6 @@
 using Slidora.Define;
-using Tamblin.Tools.Solving;
-using Tamblin.Tools.Stage;
+using Slidora.Solver;
+using Slidora.Solver.Boards;
 
 namespace Tamblin.Tools.Generation;
 
@@ -35,7 +35,7 @@ internal sealed class PiecePlacer
         _request = request;
         _random = random;
         _codes = codes;
-        _board = new SolverBoard(LayoutFile.Decode(codes));
+        _board = new SolverBoard(LayoutGrid.Decode(codes));
         _stepper = new StateStepper(_board);
         _state = (byte[])_board.InitialState.Clone();
         _waysOutThrough = new int[_board.Rows * _board.Columns];

@@ -1,3 +1,4 @@
+using Slidora.Solver;
 namespace Tamblin.Tools.Generation;
 
 /// <summary>

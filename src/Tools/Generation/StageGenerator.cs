@@ -1,6 +1,7 @@
+using Slidora.Solver;
+using Slidora.Solver.Boards;
+using Slidora.Solver.Grading;
 using Tamblin.Tools.Cli;
-using Tamblin.Tools.Solving;
-using Tamblin.Tools.Stage;
 
 namespace Tamblin.Tools.Generation;
 
@@ -27,8 +28,8 @@ internal static class StageGenerator
                 continue;
             }
 
-            var stage = LayoutFile.Decode(codes);
-            if (FreeShare(new SolverBoard(stage)) > MaxFreeShare(request.Difficulty))
+            var stage = LayoutGrid.Decode(codes);
+            if (FreePieces.Share(new SolverBoard(stage)) > MaxFreeShare(request.Difficulty))
             {
                 continue;
             }
@@ -42,26 +43,6 @@ internal static class StageGenerator
 
         throw new ToolInputException(
             $"No stage met the request within {MaxAttempts} attempts; ask for fewer pieces, a larger board, other mechanics or fewer --min-moves.");
-    }
-
-    /// <summary>The share of the pieces that can leave the board at the first move: free, and with a clear way out.</summary>
-    public static double FreeShare(SolverBoard board)
-    {
-        var stepper = new StateStepper(board);
-        var state = board.InitialState;
-        var pieces = 0;
-        var free = 0;
-        for (var slot = 0; slot < board.SlotCount; slot++)
-        {
-            if (state[slot] != 0)
-            {
-                pieces++;
-                var locked = board.HasLocks && state[board.LockOffset + slot] > 0;
-                free += !locked && stepper.Trace(state, board.SlotSquares[slot], state[slot]).Outcome == TapOutcome.Success ? 1 : 0;
-            }
-        }
-
-        return pieces == 0 ? 0 : (double)free / pieces;
     }
 
     private static double MaxFreeShare(StageDifficulty difficulty) => difficulty switch

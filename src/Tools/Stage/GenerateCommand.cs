@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Slidora.Solver.Boards;
 using Tamblin.Tools.Cli;
 using Tamblin.Tools.Generation;
 

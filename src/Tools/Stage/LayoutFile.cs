@@ -37,16 +37,6 @@ internal sealed class LayoutFile : IStageLayoutSource
         }
     }
 
-    /// <summary>Decodes a grid of layout codes, rows × columns, as the file holding those rows would be decoded.</summary>
-    public static StageModel Decode(int[,] codes)
-    {
-        var rows = Enumerable.Range(0, codes.GetLength(0))
-            .Select(row => (IStageContentRow)StageContentRow.FromCodes(
-                FileContentId, [.. Enumerable.Range(0, codes.GetLength(1)).Select(column => codes[row, column])]))
-            .ToList();
-        return new StageModel(0, new StageLayoutDecoder(new LayoutFile(rows)).GetDefaultStageData());
-    }
-
     /// <summary>Parses the text of a layout file; <paramref name="path"/> only names it in messages.</summary>
     public static LayoutFile Parse(string path, string json)
     {

@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Slidora.Solver;
 using Tamblin.Tools.Cli;
-using Tamblin.Tools.Solving;
 
 namespace Tamblin.Tools.Stage;
 

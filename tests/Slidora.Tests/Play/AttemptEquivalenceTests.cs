@@ -1,11 +1,11 @@
 using Slidora.Core;
 using Slidora.Define;
+using Slidora.Solver;
 using Tamblin.Engine.Hosting;
 using Tamblin.PuzzleBench;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.UI.Global;
-using Tamblin.Tools.Solving;
 
 namespace Slidora.Tests.Play;
 

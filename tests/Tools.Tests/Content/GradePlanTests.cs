@@ -1,5 +1,5 @@
+using Slidora.Solver.Grading;
 using Tamblin.Tools.Content;
-using Tamblin.Tools.Grading;
 
 namespace Tools.Tests.Content;
 

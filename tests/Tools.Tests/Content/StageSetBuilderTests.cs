@@ -1,4 +1,5 @@
 using Slidora.Define;
+using Slidora.Solver.Boards;
 using Tamblin.Tools.Content;
 using Tamblin.Tools.Generation;
 using Tools.Tests.Stage;

@@ -3,6 +3,7 @@ using Slidora.Core.Model.CalculateResult.Piece;
 using Slidora.Define;
 using Slidora.Layout;
 using Slidora.Model;
+using Slidora.Solver.Boards;
 using Tools.Tests.Solving;
 using Tools.Tests.Stage;
 
@@ -143,5 +144,5 @@ public sealed class GenerateCommandTests : IDisposable
         }
     }
 
-    private static StageModel LayoutFileOf(int[,] codes) => Tamblin.Tools.Stage.LayoutFile.Decode(codes);
+    private static StageModel LayoutFileOf(int[,] codes) => LayoutGrid.Decode(codes);
 }

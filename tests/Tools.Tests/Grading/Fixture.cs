@@ -1,5 +1,6 @@
 using Slidora.Layout;
-using Tamblin.Tools.Solving;
+using Slidora.Solver;
+using Slidora.Solver.Boards;
 using Tamblin.Tools.Stage;
 
 namespace Tools.Tests.Grading;
@@ -9,5 +10,5 @@ internal static class Fixture
 {
     public static int[,] Codes(string layout) => new StageLayoutDecoder(LayoutFile.Parse("fixture", layout)).GetStageNumberData();
 
-    public static SolverBoard Board(string layout) => new(LayoutFile.Decode(Codes(layout)));
+    public static SolverBoard Board(string layout) => new(LayoutGrid.Decode(Codes(layout)));
 }

@@ -1,6 +1,6 @@
+using Slidora.Solver.Boards;
+using Slidora.Solver.Grading;
 using Tamblin.Tools.Content;
-using Tamblin.Tools.Generation;
-using Tamblin.Tools.Grading;
 
 namespace Tools.Tests.Grading;
 

@@ -1,4 +1,4 @@
-using Tamblin.Tools.Grading;
+using Slidora.Solver.Grading;
 
 namespace Tools.Tests.Grading;
 

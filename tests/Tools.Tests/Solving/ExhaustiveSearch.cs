@@ -2,7 +2,7 @@ using System.Text;
 using Slidora.Core.Play;
 using Slidora.Define;
 using Slidora.Model;
-using Tamblin.Tools.Stage;
+using Slidora.Solver.Boards;
 
 namespace Tools.Tests.Solving;
 
@@ -67,7 +67,7 @@ public static class ExhaustiveSearch
     /// <summary>Plays taps on a fresh board with a budget that never runs out in these searches.</summary>
     public static PuzzleAttempt Replay(int[,] codes, IEnumerable<int> taps, int limit = Budget)
     {
-        var attempt = new PuzzleAttempt(LayoutFile.Decode(codes), limit).Start();
+        var attempt = new PuzzleAttempt(LayoutGrid.Decode(codes), limit).Start();
         foreach (var square in taps)
         {
             attempt.Tap(square);

@@ -2,8 +2,8 @@ using System.Text.Json;
 using Slidora.Data.Hint;
 using Slidora.Define;
 using Slidora.Model;
-using Tamblin.Tools.Solving;
-using Tamblin.Tools.Stage;
+using Slidora.Solver;
+using Slidora.Solver.Boards;
 
 namespace Tools.Tests.Solving;
 
@@ -62,7 +62,7 @@ public sealed class HintFinderTests
     [Fact]
     public async Task A_search_stopped_by_its_state_cap_or_its_token_cannot_tell_and_never_says_no_way_out()
     {
-        var board = LayoutFile.Decode(Codes("[[2102],[1],[11],[1],[2]]"));
+        var board = LayoutGrid.Decode(Codes("[[2102],[1],[11],[1],[2]]"));
         using var cancelled = new CancellationTokenSource();
         cancelled.Cancel();
 

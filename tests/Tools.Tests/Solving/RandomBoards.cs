@@ -1,6 +1,6 @@
 using Slidora.Define;
 using Slidora.Model;
-using Tamblin.Tools.Stage;
+using Slidora.Solver.Boards;
 
 namespace Tools.Tests.Solving;
 
@@ -31,7 +31,7 @@ public static class RandomBoards
         }
     }
 
-    public static StageModel Board(int seed, int maxPieces) => LayoutFile.Decode(Codes(seed, maxPieces));
+    public static StageModel Board(int seed, int maxPieces) => LayoutGrid.Decode(Codes(seed, maxPieces));
 
     /// <summary>
     /// A board nine cells wide crowded with pieces, a fifth of them locked, with a few empty cells and stoppers: the
@@ -88,7 +88,7 @@ public static class RandomBoards
     {
         try
         {
-            return LayoutFile.Decode(codes);
+            return LayoutGrid.Decode(codes);
         }
         catch (RuleException)
         {

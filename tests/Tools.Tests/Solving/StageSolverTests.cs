@@ -1,7 +1,8 @@
 using Slidora.Define;
 using Slidora.Layout;
 using Slidora.Model;
-using Tamblin.Tools.Solving;
+using Slidora.Solver;
+using Slidora.Solver.Boards;
 using Tamblin.Tools.Stage;
 
 namespace Tools.Tests.Solving;
@@ -18,7 +19,7 @@ public sealed class StageSolverTests
     {
         var codes = RandomBoards.Codes(seed, maxPieces: 5);
 
-        var result = StageSolver.Solve(LayoutFile.Decode(codes), new SolveLimits(ExhaustiveDepth));
+        var result = StageSolver.Solve(LayoutGrid.Decode(codes), new SolveLimits(ExhaustiveDepth));
 
         Assert.False(result.SearchExhausted);
         Assert.Equal(ExhaustiveSearch.MinMoves(codes, ExhaustiveDepth), result.MinMoves);
@@ -73,7 +74,7 @@ public sealed class StageSolverTests
     public void A_search_on_the_tallest_layout_stops_at_the_memory_bound_and_says_so()
     {
         const long bound = 8L * 1024 * 1024;
-        var board = LayoutFile.Decode(RandomBoards.Crowded(seed: 1, rows: StageLayoutDecoder.MaxRows));
+        var board = LayoutGrid.Decode(RandomBoards.Crowded(seed: 1, rows: StageLayoutDecoder.MaxRows));
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var result = StageSolver.Solve(board, new SolveLimits(MaxMemoryBytes: bound));

@@ -1,6 +1,6 @@
 using Slidora.Core.Play;
 using Slidora.Define;
-using Tamblin.Tools.Solving;
+using Slidora.Solver;
 
 namespace Tools.Tests.Solving;
 

@@ -1,7 +1,5 @@
-using Tamblin.Tools.Generation;
-using Tamblin.Tools.Solving;
 
-namespace Tamblin.Tools.Grading;
+namespace Slidora.Solver.Grading;
 
 /// <summary>
 /// A model of a player who looks one move ahead: of the squares that can be tapped (free pieces and switches), it never
@@ -11,7 +9,7 @@ namespace Tamblin.Tools.Grading;
 /// states, whose steps the tests hold to the rules' own objects. Each trial draws from its own seed and its choices do
 /// not depend on the budget, so one set of plays gives the clear rate of every budget.
 /// </summary>
-internal sealed class LookaheadPlayer
+public sealed class LookaheadPlayer
 {
     /// <summary>Spreads the trials' seeds apart from those of the next level's.</summary>
     private const long TrialsPerSeed = 1 << 20;

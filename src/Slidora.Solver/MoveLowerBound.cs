@@ -1,4 +1,4 @@
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>
 /// A lower bound on the moves still needed to clear a state, used as the search's estimate. It never overestimates

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>
 /// An append-only list kept in blocks of a fixed length, each reserved from the search's memory before it is allocated.

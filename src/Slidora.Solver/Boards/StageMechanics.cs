@@ -1,8 +1,8 @@
-namespace Tamblin.Tools.Generation;
+namespace Slidora.Solver.Boards;
 
 /// <summary>The mechanics a generated stage may use besides plain pieces; <see cref="Plain"/> is none of them.</summary>
 [Flags]
-internal enum StageMechanics
+public enum StageMechanics
 {
     Plain = 0,
 

@@ -1,6 +1,6 @@
 using Slidora.Model;
 
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>
 /// Finds a shortest sequence of taps (pieces and switches, no items) that clears a board, by an A* search over compact
@@ -12,7 +12,7 @@ namespace Tamblin.Tools.Solving;
 /// Moves named in <see cref="ForbiddenMoves"/> are left out, which finds the shortest clearing without a mechanic.
 /// A search whose token is cancelled stops as one stopped at a bound: undecided.
 /// </summary>
-internal sealed class StageSolver
+public sealed class StageSolver
 {
     // The token is looked at on the first state taken and on every 256th after it.
     private const long CancellationCheckMask = 255;

@@ -1,8 +1,6 @@
-using Tamblin.Tools.Content;
-using Tamblin.Tools.Generation;
-using Tamblin.Tools.Stage;
+using Slidora.Solver.Boards;
 
-namespace Tamblin.Tools.Grading;
+namespace Slidora.Solver.Grading;
 
 /// <summary>A board's layout codes with one of its mechanics taken away, to find out what the board needs it for.</summary>
 internal static class BoardWithout
@@ -16,7 +14,7 @@ internal static class BoardWithout
     /// <summary>The same board with every hole inside it (a missing cell between two cells) made an empty cell.</summary>
     public static int[,] Holes(int[,] codes)
     {
-        var stage = LayoutFile.Decode(codes);
+        var stage = LayoutGrid.Decode(codes);
         return Map(codes, (row, column, code) => BoardFeatures.IsHole(stage, stage.CurrentStageData[row, column]) ? LayoutCodes.Empty : code);
     }
 

@@ -1,4 +1,4 @@
-namespace Tamblin.Tools.Grading;
+namespace Slidora.Solver.Grading;
 
 /// <summary>
 /// How hard a stage is. <see cref="Slack"/> is the budget beyond the minimum; <see cref="TrapShare"/> the share of first
@@ -7,7 +7,7 @@ namespace Tamblin.Tools.Grading;
 /// the count stopped early and is only a lower bound); <see cref="ClearRate"/> the share of attempts the
 /// <see cref="LookaheadPlayer"/> clears; <see cref="AllFreeAtStart"/> whether every piece can leave at the first tap.
 /// </summary>
-internal sealed record StageGrade(
+public sealed record StageGrade(
     int MinMoves,
     int Slack,
     double TrapShare,

@@ -1,10 +1,10 @@
-namespace Tamblin.Tools.Generation;
+namespace Slidora.Solver;
 
 /// <summary>
 /// A small random source (SplitMix64) whose sequence depends only on its seed, on every runtime and machine, so that a
 /// seed names one stage for good.
 /// </summary>
-internal sealed class SeededRandom(long seed)
+public sealed class SeededRandom(long seed)
 {
     private ulong _state = unchecked((ulong)seed);
 

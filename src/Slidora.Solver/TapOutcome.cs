@@ -1,7 +1,7 @@
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>What one tap did to a state: ignored (no move spent), or the kind of move it was.</summary>
-internal enum TapOutcome
+public enum TapOutcome
 {
     Ignored,
     Success,

@@ -1,4 +1,4 @@
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>
 /// The bytes one search may hold in its tables. Every table reserves an array here before it allocates it and gives

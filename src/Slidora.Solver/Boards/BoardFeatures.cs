@@ -1,11 +1,10 @@
 using Slidora.Define;
 using Slidora.Model;
-using Tamblin.Tools.Generation;
 
-namespace Tamblin.Tools.Content;
+namespace Slidora.Solver.Boards;
 
 /// <summary>What a board is made of, for the validation table: its size, cells, pieces and the mechanics it uses.</summary>
-internal sealed record BoardFeatures(int Columns, int Rows, int Cells, int Pieces, StageMechanics Mechanics)
+public sealed record BoardFeatures(int Columns, int Rows, int Cells, int Pieces, StageMechanics Mechanics)
 {
     /// <summary>Each axis of the grid as a pair of opposite directions.</summary>
     private static readonly (int Column, int Row)[] _axes = [(0, 2), (1, 1), (1, -1)];

@@ -4,7 +4,7 @@ using Slidora.Define;
 using Slidora.Model;
 using Slidora.Utility;
 
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>
 /// The fixed facts of a board that the search never changes, and the compact encoding of what does change.
@@ -16,7 +16,7 @@ namespace Tamblin.Tools.Solving;
 /// locks, the count-down of each slot, then one byte per bomb (1 while it has not fired). Colours are left out:
 /// no rule reads them, so boards that differ only in colours are the same state.
 /// </remarks>
-internal sealed class SolverBoard
+public sealed class SolverBoard
 {
     private const int DirectionCount = 6;
 

@@ -1,14 +1,12 @@
-using Tamblin.Tools.Generation;
-using Tamblin.Tools.Solving;
-using Tamblin.Tools.Stage;
+using Slidora.Solver.Boards;
 
-namespace Tamblin.Tools.Grading;
+namespace Slidora.Solver.Grading;
 
 /// <summary>
 /// Grades a stage from the solver and the player model. The player's draws come from the level's own seed and a fixed
 /// number of trials, so the builder and the validator find the same figures for the same stage.
 /// </summary>
-internal static class StageGrader
+public static class StageGrader
 {
     public const int PlayerTrials = 200;
     public const int SolutionCap = 1000;
@@ -18,7 +16,7 @@ internal static class StageGrader
 
     public static StageGrade Grade(int[,] codes, int level, int minMoves, int budget)
     {
-        var board = new SolverBoard(LayoutFile.Decode(codes));
+        var board = new SolverBoard(LayoutGrid.Decode(codes));
         var (solutions, complete) = ShortestSolutionCounter.Count(board, minMoves, SolutionCap, MaxCountedStates);
         return new StageGrade(
             minMoves,
@@ -27,7 +25,7 @@ internal static class StageGrader
             Math.Max(1, solutions),
             complete,
             LookaheadPlayer.ClearRate(Plays(board, level, budget), budget),
-            StageGenerator.FreeShare(board) >= 1);
+            FreePieces.Share(board) >= 1);
     }
 
     /// <summary>The player model's plays of a level's board, as <see cref="Grade"/> finds them, for budgets up to <paramref name="maxBudget"/>.</summary>

@@ -1,4 +1,4 @@
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>
 /// The distinct states a search has reached, each under a number given in the order they were added. The states lie

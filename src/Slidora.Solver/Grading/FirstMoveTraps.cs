@@ -1,10 +1,9 @@
 using Slidora.Core.Play;
 using Slidora.Define;
 using Slidora.Model;
-using Tamblin.Tools.Solving;
-using Tamblin.Tools.Stage;
+using Slidora.Solver.Boards;
 
-namespace Tamblin.Tools.Grading;
+namespace Slidora.Solver.Grading;
 
 /// <summary>
 /// The share of a stage's first moves (a tap on any free piece or switch) after which the stage can no longer be
@@ -17,7 +16,7 @@ internal static class FirstMoveTraps
 
     public static double Share(int[,] codes, int budget)
     {
-        var board = new SolverBoard(LayoutFile.Decode(codes));
+        var board = new SolverBoard(LayoutGrid.Decode(codes));
         var firstMoves = Enumerable.Range(0, board.SlotCount)
             .Where(slot => board.IsFreePiece(board.InitialState, slot))
             .Select(slot => board.SlotSquares[slot])
@@ -28,7 +27,7 @@ internal static class FirstMoveTraps
 
     private static bool IsTrap(int[,] codes, int budget, int square)
     {
-        StageModel stage = LayoutFile.Decode(codes);
+        StageModel stage = LayoutGrid.Decode(codes);
         using var attempt = new PuzzleAttempt(stage, budget).Start();
         attempt.Tap(square);
         if (attempt.State == GameStateType.Clear)

@@ -1,8 +1,8 @@
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>Moves a search may be told to leave out, to find what a board needs without one of its mechanics.</summary>
 [Flags]
-internal enum ForbiddenMoves
+public enum ForbiddenMoves
 {
     None = 0,
 

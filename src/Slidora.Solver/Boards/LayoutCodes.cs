@@ -1,9 +1,9 @@
 using Slidora.Define;
 
-namespace Tamblin.Tools.Generation;
+namespace Slidora.Solver.Boards;
 
 /// <summary>The layout codes a generator writes.</summary>
-internal static class LayoutCodes
+public static class LayoutCodes
 {
     public const int NoCell = 1;
     public const int Empty = 2;

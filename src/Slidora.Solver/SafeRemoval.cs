@@ -1,4 +1,4 @@
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>
 /// Finds a piece whose removal can be played first without making the solution longer, so that the search follows

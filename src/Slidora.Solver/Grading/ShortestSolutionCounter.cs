@@ -1,6 +1,5 @@
-using Tamblin.Tools.Solving;
 
-namespace Tamblin.Tools.Grading;
+namespace Slidora.Solver.Grading;
 
 /// <summary>
 /// Counts the distinct tap sequences of the shortest length that clear a board, up to a cap. Taps on different pieces

@@ -1,14 +1,14 @@
 using Slidora.Data.Hint;
 using Slidora.Model;
 
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>
 /// The in-game hint: a shortest clearing search from the board as it stands, within the moves left, bounded so that
 /// the player has an answer in about half a second. The first tap of the sequence found is the hint; a search that
 /// went through every way without a clearing proves there is no way out; one stopped by a bound cannot tell.
 /// </summary>
-internal static class HintFinder
+public static class HintFinder
 {
     /// <summary>How long a search may run before it gives up undecided.</summary>
     public static readonly TimeSpan TimeLimit = TimeSpan.FromMilliseconds(500);

@@ -1,7 +1,7 @@
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>What a square is to the search; only <see cref="Open"/> and <see cref="Stopper"/> squares ever hold a piece.</summary>
-internal enum SquareKind : byte
+public enum SquareKind : byte
 {
     /// <summary>No cell: a slide that reaches it leaves the board.</summary>
     Hole,

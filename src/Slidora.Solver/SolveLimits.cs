@@ -1,11 +1,11 @@
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>
 /// How far a search may go: at most <paramref name="MoveLimit"/> moves (none: any number), at most
 /// <paramref name="MaxStates"/> distinct states kept, and at most <paramref name="MaxMemoryBytes"/> held in its tables.
 /// A search stopped by either cap says so instead of calling the board unsolvable.
 /// </summary>
-internal sealed record SolveLimits(
+public sealed record SolveLimits(
     int? MoveLimit = null,
     int MaxStates = SolveLimits.DefaultMaxStates,
     long MaxMemoryBytes = SolveLimits.DefaultMaxMemoryBytes)

@@ -1,11 +1,11 @@
-namespace Tamblin.Tools.Solving;
+namespace Slidora.Solver;
 
 /// <summary>
 /// Plays one tap on a compact state, in the order the game does: a locked piece or a square with nothing to tap is
 /// ignored; otherwise the move is spent, every lock counts down, and the slide or the switch resolves against the
 /// board after the count-down. The tests hold this stepper to the rules' own objects on many random boards.
 /// </summary>
-internal sealed class StateStepper(SolverBoard board)
+public sealed class StateStepper(SolverBoard board)
 {
     public SolverBoard Board { get; } = board;
 

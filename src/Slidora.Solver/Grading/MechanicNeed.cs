@@ -1,8 +1,6 @@
-using Tamblin.Tools.Generation;
-using Tamblin.Tools.Solving;
-using Tamblin.Tools.Stage;
+using Slidora.Solver.Boards;
 
-namespace Tamblin.Tools.Grading;
+namespace Slidora.Solver.Grading;
 
 /// <summary>
 /// What a board needs one mechanic for: the fewest moves that clear it as it is and without the mechanic (null when it
@@ -11,7 +9,7 @@ namespace Tamblin.Tools.Grading;
 /// switches means they are never tapped; without stoppers, no slide may end on one; without bombs, none is set off;
 /// without holes, the holes are plain cells; without locks, every piece is free.
 /// </summary>
-internal sealed record MechanicNeed(StageMechanics Mechanic, int? MinWith, int? MinWithout, int? OrdersWith = null, int? OrdersWithout = null)
+public sealed record MechanicNeed(StageMechanics Mechanic, int? MinWith, int? MinWithout, int? OrdersWith = null, int? OrdersWithout = null)
 {
     public const int OrderCountCap = 10_000;
 
@@ -19,12 +17,12 @@ internal sealed record MechanicNeed(StageMechanics Mechanic, int? MinWith, int? 
 
     public static MechanicNeed Of(int[,] codes, StageMechanics mechanic)
     {
-        var with = StageSolver.Solve(LayoutFile.Decode(codes), new SolveLimits());
+        var with = StageSolver.Solve(LayoutGrid.Decode(codes), new SolveLimits());
         var without = mechanic switch
         {
-            StageMechanics.Holes => StageSolver.Solve(LayoutFile.Decode(BoardWithout.Holes(codes)), new SolveLimits()),
-            StageMechanics.Countdown => StageSolver.Solve(LayoutFile.Decode(BoardWithout.Locks(codes)), new SolveLimits()),
-            _ => StageSolver.Solve(LayoutFile.Decode(codes), new SolveLimits(), Forbidden(mechanic)),
+            StageMechanics.Holes => StageSolver.Solve(LayoutGrid.Decode(BoardWithout.Holes(codes)), new SolveLimits()),
+            StageMechanics.Countdown => StageSolver.Solve(LayoutGrid.Decode(BoardWithout.Locks(codes)), new SolveLimits()),
+            _ => StageSolver.Solve(LayoutGrid.Decode(codes), new SolveLimits(), Forbidden(mechanic)),
         };
         var need = new MechanicNeed(mechanic, with.MinMoves, without.MinMoves);
         return mechanic == StageMechanics.Countdown && with.MinMoves is { } moves && moves == without.MinMoves
@@ -56,7 +54,7 @@ internal sealed record MechanicNeed(StageMechanics Mechanic, int? MinWith, int? 
     /// <summary>The number of clearing orders of <paramref name="length"/> moves; the cap when there are more, or too many to count.</summary>
     private static int Orders(int[,] codes, int length)
     {
-        var (count, complete) = ShortestSolutionCounter.Count(new SolverBoard(LayoutFile.Decode(codes)), length, OrderCountCap, MaxOrderStates);
+        var (count, complete) = ShortestSolutionCounter.Count(new SolverBoard(LayoutGrid.Decode(codes)), length, OrderCountCap, MaxOrderStates);
         return complete ? count : OrderCountCap;
     }
 }
