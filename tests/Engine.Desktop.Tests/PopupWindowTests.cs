@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.UI;
 using Tamblin.Shared.Native.Device;
 using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Service.OutGame;
@@ -38,17 +39,28 @@ public sealed class PopupWindowTests : IClassFixture<OpenGame>
                  [3, "GameAnalytics", "https://partners.example/ga"], [4, "Google Firebase", "https://partners.example/firebase"]])));
     }
 
-    [Fact]
-    public void The_settings_popup_shows_its_switches_in_black_for_on_and_grey_for_off()
+    [Theory]
+    [InlineData("Europe/Berlin", "settings.png")]
+    [InlineData("UTC", "settings-outside-europe.png")]
+    public void The_settings_popup_shows_its_switches_in_black_for_on_and_grey_for_off_on_a_panel_that_fits_its_rows(string zone, string file)
     {
+        DeviceInfo.Current = new TestDevice { LocalTimeZone = zone };
+        GDPRService.I.InitIsGDPRTimeZone();
         PlayerOptionService.I.SwitchEnableVibe();
-        var (shot, screen) = Capture("settings.png", popups => popups.Create<SettingPopup>()!.Init());
+        SettingPopup popup = null!;
+        var (shot, screen) = Capture(file, popups => (popup = popups.Create<SettingPopup>()!).Init());
 
         using (shot)
         {
-            Screenshot.AssertNear(SettingPopup.OnColor, At(shot, screen, new Vector2(200 + 42, 568 - 85)), 10, "the sound switch, on");
-            Screenshot.AssertNear(UiTheme.Muted, At(shot, screen, new Vector2(440 + 42, 568 - 85)), 10, "the vibration switch, off");
-            Screenshot.AssertNear(UiTheme.Paper, At(shot, screen, new Vector2(320, 600)), 10, "the panel");
+            // Beside the glyph, inside the disc.
+            var besideGlyph = new Vector2(42, 0);
+            Screenshot.AssertNear(SettingPopup.OnColor, At(shot, screen, Centre(popup, "SoundButtonImage") + besideGlyph), 10, "the sound switch, on");
+            Screenshot.AssertNear(UiTheme.Muted, At(shot, screen, Centre(popup, "VibrationButtonImage") + besideGlyph), 10, "the vibration switch, off");
+            // The paper ends a little under the lowest row of links, with no empty band below it.
+            var lowest = Bounds(popup, zone == "UTC" ? "PrivacyPolicyButton" : "DataSettingButton").Max;
+            Screenshot.AssertNear(UiTheme.Paper, At(shot, screen, lowest + new Vector2(0, SettingPopup.PanelBottomMargin - 12)), 10, "the panel under the links");
+            var below = At(shot, screen, lowest + new Vector2(0, SettingPopup.PanelBottomMargin + 24));
+            Assert.True(below.R < 120, $"below the panel lies the backdrop, not paper: {below}");
         }
     }
 
@@ -122,6 +134,15 @@ public sealed class PopupWindowTests : IClassFixture<OpenGame>
             return host.World.Screen;
         });
         return (new Screenshot(path), screen);
+    }
+
+    private static CanvasRect Bounds(BasePopup popup, string name) =>
+        CanvasRect.Bounding(popup.GameObject.GetComponentsInChildren<RectTransform>().Single(rect => rect.GameObject.Name == name).CanvasCorners());
+
+    private static Vector2 Centre(BasePopup popup, string name)
+    {
+        var bounds = Bounds(popup, name);
+        return (bounds.Min + bounds.Max) / 2;
     }
 
     private static Raylib_cs.Color At(Screenshot shot, ScreenInfo screen, Vector2 reference)

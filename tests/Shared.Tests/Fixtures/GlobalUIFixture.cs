@@ -1,4 +1,5 @@
 using Tamblin.Engine.SceneGraph;
+using Tamblin.Engine.UI;
 using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Templates;
 
@@ -25,4 +26,8 @@ public abstract class GlobalUIFixture : WorldFixture
     protected void ClickOn(Component element) => Host.ClickOn(element);
 
     protected static T Find<T>(Component under, string name) where T : Component => UiPointer.Find<T>(under, name);
+
+    /// <summary>Where a UI element lies on the canvas, with the scales of its parents.</summary>
+    protected static CanvasRect Bounds(Component element) =>
+        CanvasRect.Bounding((element.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{element.GameObject.Name} is no UI element.")).CanvasCorners());
 }

@@ -161,6 +161,37 @@ public sealed class PopupManagerTests : GlobalUIFixture
         Assert.Equal(("T", "D"), (Find<Text>(popup, "Title").Content, Find<Text>(popup, "Description").Content));
     }
 
+    [Theory]
+    [InlineData("OK", null, false)]
+    [InlineData("Retry", null, true)]
+    [InlineData("Yes", "No", false)]
+    public void Common_popup_buttons_stand_centred_on_the_panel_no_left_of_yes(string yes, string? no, bool showClose)
+    {
+        var popup = Global.Popup.Create<CommonPopup>()!;
+        if (no is null)
+        {
+            popup.Init("T", "D", yes, showClose);
+        }
+        else
+        {
+            popup.Init("T", "D", yes, no);
+        }
+
+        var panel = Bounds(Find<Engine.UI.Image>(popup, "Panel"));
+        var yesButton = Bounds(Find<Button>(popup, "Panel/YesButton"));
+        var row = yesButton;
+        if (no is not null)
+        {
+            var noButton = Bounds(Find<Button>(popup, "Panel/NoButton"));
+            Assert.True(noButton.Max.X < yesButton.Min.X, $"no ends at {noButton.Max.X}, left of yes at {yesButton.Min.X}");
+            row = new CanvasRect(noButton.Min, yesButton.Max);
+        }
+
+        Assert.Equal((panel.Min.X + panel.Max.X) / 2, (row.Min.X + row.Max.X) / 2, 2);
+        Assert.InRange(row.Min.X, panel.Min.X, panel.Max.X);
+        Assert.InRange(row.Max.X, panel.Min.X, panel.Max.X);
+    }
+
     [Fact]
     public void The_open_popup_and_its_block_swallow_presses_meant_for_what_lies_behind()
     {

@@ -52,6 +52,20 @@ public sealed class SettingPopupTests : PlayerPopupFixture, IClassFixture<OpenGa
         Assert.Equal(contactShown, FindDeep<Button>(popup, "ContactUsButton").GameObject.ActiveSelf);
         Assert.Equal(dataShown, FindDeep<Button>(popup, "DataSettingButton").GameObject.ActiveSelf);
         Assert.True(FindDeep<Button>(popup, "TermsButton").GameObject.ActiveSelf);
+
+        // The panel ends a margin below the lowest row it shows, stays centred and still holds the title; its shadow follows.
+        var panel = Bounds(FindDeep<Image>(popup, "Panel"));
+        var links = new[] { "TermsButton", "PrivacyPolicyButton", "ContactUsButton", "DataSettingButton" }
+            .Select(name => FindDeep<Button>(popup, name)).Where(button => button.GameObject.ActiveSelf).ToList();
+        Assert.Equal(SettingPopup.PanelBottomMargin, panel.Max.Y - links.Max(button => Bounds(button).Max.Y), 2);
+        Assert.Equal(Engine.Core.ScreenInfo.ReferenceResolution.Y / 2, (panel.Min.Y + panel.Max.Y) / 2, 2);
+        Assert.True(panel.Min.Y < Bounds(FindDeep<Text>(popup, "Title")).Min.Y);
+        Assert.Equal(panel.Max.Y - panel.Min.Y, FindDeep<Image>(popup, "PanelShadow").Rect.Size.Y, 2);
+        if (contactShown != dataShown)
+        {
+            var lone = Bounds(FindDeep<Button>(popup, contactShown ? "ContactUsButton" : "DataSettingButton"));
+            Assert.Equal((panel.Min.X + panel.Max.X) / 2, (lone.Min.X + lone.Max.X) / 2, 2);
+        }
     }
 
     [Theory]

@@ -1,11 +1,18 @@
 using R3;
 using Tamblin.Engine.UI;
+using Tamblin.Shared.UI.Kit;
 
 namespace Tamblin.Shared.UI.Popup;
 
-/// <summary>A message popup: a title, a description, and a close button, one button, or a yes and a no button.</summary>
+/// <summary>
+/// A message popup: a title, a description, and a close button, one button, or a yes and a no button (no on the left);
+/// a lone button stands in the middle.
+/// </summary>
 public sealed class CommonPopup : BasePopup
 {
+    /// <summary>Room between the no and the yes button.</summary>
+    private const float ButtonGap = 20;
+
     private Text _title = null!;
     private Text _description = null!;
     private Button _yesBtn = null!;
@@ -46,6 +53,7 @@ public sealed class CommonPopup : BasePopup
         _closeBtn.GameObject.SetActive(showClose);
         _yesBtn.GameObject.SetActive(yes is not null);
         _noBtn.GameObject.SetActive(no is not null);
+        CentredRow.Arrange(0, ButtonGap, _noBtn.GetComponent<RectTransform>()!, _yesBtn.GetComponent<RectTransform>()!);
         _yesTxt.Content = yes ?? "";
         _noTxt.Content = no ?? "";
     }

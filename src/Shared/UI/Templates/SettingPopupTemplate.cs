@@ -2,6 +2,7 @@ using System.Numerics;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
+using Tamblin.Shared.UI.Kit;
 using Tamblin.Shared.UI.Popup.Setting;
 using Tamblin.Shared.UI.Theme;
 
@@ -9,8 +10,8 @@ namespace Tamblin.Shared.UI.Templates;
 
 /// <summary>
 /// The settings popup: the sound and vibration switches side by side, then the links right under their captions: terms
-/// and privacy first, then the European ones (contact, data setting), which are hidden elsewhere, so no gap opens
-/// above the links when they are.
+/// and privacy first, then the European ones (contact, data setting), which are hidden elsewhere. The content is pinned
+/// to the panel's top, so the popup can fit the panel to the rows it shows.
 /// </summary>
 public static class SettingPopupTemplate
 {
@@ -30,8 +31,9 @@ public static class SettingPopupTemplate
         var (privacy, _) = UiFactory.LinkButton("PrivacyPolicyButton", content, "Privacy Policy", _linkSize, new Vector2(126, 125));
         var (contact, _) = UiFactory.LinkButton("ContactUsButton", content, "Contact Us", _linkSize, new Vector2(-126, 205));
         var (data, _) = UiFactory.LinkButton("DataSettingButton", content, "Data Settings", _linkSize, new Vector2(126, 205));
+        PanelFit.PinContentToTop(panel);
         popup.SetupBase(animator, close);
-        popup.Setup(sound, vibe, (terms, privacy, contact, data), UiTheme.Muted);
+        popup.Setup(panel, sound, vibe, (terms, privacy, contact, data), UiTheme.Muted);
     }
 
     /// <summary>A round button whose inner disc (the switch's image) carries a glyph, with its name and state below.</summary>

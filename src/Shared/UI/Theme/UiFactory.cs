@@ -8,6 +8,9 @@ namespace Tamblin.Shared.UI.Theme;
 /// <summary>Builds the themed pieces templates are made of: panels, labels and pill buttons.</summary>
 public static class UiFactory
 {
+    /// <summary>The ending of the name of a panel's drop shadow, which lies beside the panel under the same parent.</summary>
+    public const string PanelShadowSuffix = "Shadow";
+
     /// <summary>An element with a rectangle of <paramref name="size"/>, centred at <paramref name="position"/> from its parent's centre.</summary>
     public static RectTransform Element(string name, Transform parent, Vector2 size, Vector2 position = default)
     {
@@ -37,7 +40,7 @@ public static class UiFactory
     /// <summary>A rounded paper panel with a soft edge and a drop shadow.</summary>
     public static Image Panel(string name, Transform parent, Vector2 size, Vector2 position = default)
     {
-        var shadow = Fill(Element(name + "Shadow", parent, size, position + new Vector2(0, 10)), new Color(0, 0, 0, 0.22f),
+        var shadow = Fill(Element(name + PanelShadowSuffix, parent, size, position + new Vector2(0, 10)), new Color(0, 0, 0, 0.22f),
             ImageShape.RoundedRectangle, UiTheme.PanelRadius);
         shadow.RaycastTarget = false;
         var panel = Fill(Element(name, parent, size, position), UiTheme.Paper, ImageShape.RoundedRectangle, UiTheme.PanelRadius);

@@ -6,6 +6,7 @@ using Tamblin.Shared.Config;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Service.OutGame;
+using Tamblin.Shared.UI.Kit;
 using Tamblin.Shared.Utility;
 
 namespace Tamblin.Shared.UI.Popup.Setting;
@@ -23,10 +24,17 @@ public sealed class SettingPopup : BasePopup
     public const string ShowContactUsParameter = "is_show_eu_contact_us_btn";
     public const string ShowDataSettingParameter = "is_show_eu_data_setting_btn";
 
+    /// <summary>Room left under the lowest row of buttons, in reference units.</summary>
+    public const float PanelBottomMargin = 48;
+
+    /// <summary>Room between two link buttons of a row.</summary>
+    private const float LinkGap = 16;
+
     /// <summary>The colour of a switch that is on.</summary>
     public static readonly Color OnColor = new(0, 0, 0, 1);
 
     private readonly Subject<Unit> _onClickDataSetting = new();
+    private Image _panel = null!;
     private Switch _sound = null!;
     private Switch _vibe = null!;
     private Button _termsBtn = null!;
@@ -41,19 +49,24 @@ public sealed class SettingPopup : BasePopup
     /// <summary>Presses of the data-setting button; completes when the popup goes.</summary>
     public Observable<Unit> OnClickDataSetting => _onClickDataSetting;
 
-    /// <summary>Wires the controls; called by the template that builds the popup. <paramref name="offColor"/> is the popup's grey.</summary>
-    public void Setup(Switch sound, Switch vibe, (Button Terms, Button Privacy, Button ContactUs, Button DataSetting) links, Color offColor)
+    /// <summary>
+    /// Wires the controls; called by the template that builds the popup, whose content is pinned to the top of
+    /// <paramref name="panel"/>. <paramref name="offColor"/> is the popup's grey.
+    /// </summary>
+    public void Setup(Image panel, Switch sound, Switch vibe, (Button Terms, Button Privacy, Button ContactUs, Button DataSetting) links, Color offColor)
     {
-        (_sound, _vibe, _offColor) = (sound, vibe, offColor);
+        (_panel, _sound, _vibe, _offColor) = (panel, sound, vibe, offColor);
         (_termsBtn, _privacyBtn, _contactUsBtn, _dataSettingBtn) = links;
     }
 
-    /// <summary>Shows the buttons this player gets, colours the switches, then binds.</summary>
+    /// <summary>Shows the buttons this player gets (a lone one of a row centred, the panel fitted to them), colours the switches, then binds.</summary>
     public override void Init()
     {
         var isEurope = GDPRService.I.IsGDPRTimeZone;
         _contactUsBtn.GameObject.SetActive(isEurope && ParameterService.I.GetInt(ShowContactUsParameter) == 1);
         _dataSettingBtn.GameObject.SetActive(isEurope && ParameterService.I.GetInt(ShowDataSettingParameter) == 1);
+        CentredRow.Arrange(0, LinkGap, _contactUsBtn.GetComponent<RectTransform>()!, _dataSettingBtn.GetComponent<RectTransform>()!);
+        PanelFit.FitToContent(_panel, PanelBottomMargin);
         Recolor();
         base.Init();
     }
