@@ -3,7 +3,7 @@ using Tamblin.Engine.Input;
 
 namespace Tamblin.Engine.Desktop.Input;
 
-/// <summary>raylib's key codes as the game's keys; null for a key the game does not hear. The keypad's Enter is Enter.</summary>
+/// <summary>raylib's key codes as the game's keys; null for a key the game does not hear. The keypad's Enter is Enter, its / is /.</summary>
 internal static class RaylibKeys
 {
     public static Key? ToKey(KeyboardKey key) => key switch
@@ -18,6 +18,8 @@ internal static class RaylibKeys
         KeyboardKey.Right => Key.Right,
         >= KeyboardKey.A and <= KeyboardKey.Z => Key.A + (key - KeyboardKey.A),
         KeyboardKey.F12 => Key.F12,
+        KeyboardKey.Slash or KeyboardKey.KpDivide => Key.Slash,
+        KeyboardKey.Home => Key.Home,
         _ => null,
     };
 }

@@ -16,7 +16,8 @@ namespace Slidora.Input;
 /// Plays the board by keyboard. The arrows move a ring from cell to cell (see <see cref="BoardCursor"/>), Tab and
 /// Shift+Tab go through what a tap can act on (pieces and switches; empty cells while the bomb item is aimed), and
 /// Enter or Space taps the cell under the ring through its tap receiver, the way a click on it would. H and B press the
-/// hammer and bomb buttons and R the retry button, each only when a click could press it now. Esc puts an aimed item
+/// hammer and bomb buttons, R the retry button, ? (the / key) the hint button and Home the home button, each only when a
+/// click could press it now. Esc puts an aimed item
 /// back, through <see cref="Init"/>'s cancel. While UI covers the board (a popup and its input block) the board leaves
 /// the keys to the UI's focus. The ring shows only while the player uses the keys.
 /// </summary>
@@ -111,7 +112,7 @@ public sealed class BoardKeyboard : Component
 
     protected override void OnDestroy() => _onTap.Dispose();
 
-    /// <summary>Acts on one press; false for a key the board leaves to others (all but the item and retry keys while UI covers it).</summary>
+    /// <summary>Acts on one press; false for a key the board leaves to others (all but the HUD's button keys while UI covers it).</summary>
     private bool Handles(KeyPress press, bool covered)
     {
         var ui = _view.UI;
@@ -123,6 +124,10 @@ public sealed class BoardKeyboard : Component
                 return PressIfReachable(ui.BombButton.Button);
             case Key.R:
                 return PressIfReachable(ui.RetryButton);
+            case Key.Slash:
+                return PressIfReachable(ui.HintButton.Button);
+            case Key.Home:
+                return PressIfReachable(ui.HomeButton);
         }
 
         if (covered)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using R3;
 using Slidora.Define;
 using Slidora.Input;
 using Slidora.UI;
@@ -27,7 +28,17 @@ public sealed class KeyboardPlayTests(OpenGame game) : IClassFixture<OpenGame>
     // Square 10 is blocked by 4 at once, so one move fails the attempt.
     private static readonly int[][] _blocked = [[2, 1, 2], [1, 34, 1], [2, 1, 2], [1, 31, 1], [2, 1, 2]];
 
+    private const string HintLevelKey = "show_hint_stage_count";
+
     private static BoardKeyboard Keys(PuzzleScene scene) => scene.Find<BoardKeyboard>();
+
+    private static Button HudButton(PuzzleScene scene, Key key) => key switch
+    {
+        Key.R => scene.Hud.RetryButton,
+        Key.Slash => scene.Hud.HintButton.Button,
+        Key.Home => scene.Hud.HomeButton,
+        _ => throw new ArgumentOutOfRangeException(nameof(key)),
+    };
 
     private static void Press(PuzzleScene scene, Key key, bool shift = false)
     {
@@ -163,6 +174,68 @@ public sealed class KeyboardPlayTests(OpenGame game) : IClassFixture<OpenGame>
 
         Assert.Equal(1, scene.Services.Count("reset 1"));
         Assert.True(StageService.I.IsRetryStage);
+    }
+
+    [Theory]
+    [InlineData(Key.R)]
+    [InlineData(Key.Slash)]
+    [InlineData(Key.Home)]
+    public void A_HUD_key_presses_its_button_once_as_a_click_would(Key key)
+    {
+        using var scene = new PuzzleScene(game, 1, Orders(5), Layouts(_threeFlyers), Parameters(1, (HintLevelKey, 1)));
+        var presses = 0;
+        using var _ = HudButton(scene, key).OnClickAsObservable().Subscribe(_ => presses++);
+
+        Press(scene, key);
+
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void The_hint_key_asks_for_a_hint_and_not_again_while_the_search_runs()
+    {
+        using var scene = new PuzzleScene(game, 1, Orders(5), Layouts(_threeFlyers), Parameters(1, (HintLevelKey, 1)));
+
+        Press(scene, Key.Slash);
+        Assert.True(scene.Hud.HintButton.IsSearching);
+        Press(scene, Key.Slash, shift: true);
+
+        Assert.Equal([5], scene.Hints.MovesLeftAsked);
+    }
+
+    [Fact]
+    public void The_home_key_leaves_for_the_home_scene()
+    {
+        using var scene = new PuzzleScene(game, 1, Orders(5), Layouts(_threeFlyers), Parameters());
+
+        Press(scene, Key.Home);
+        scene.Step(2);
+
+        Assert.Equal("Home", scene.Host.World.Scenes.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(Key.Slash, 5)] // the hint button shows from level 5
+    [InlineData(Key.Slash, 1)] // under the game-over popup
+    [InlineData(Key.Home, 1)]
+    [InlineData(Key.R, 1)]
+    public void A_HUD_key_does_nothing_where_a_click_could_not_press_its_button(Key key, int hintLevel)
+    {
+        var underPopup = hintLevel == 1;
+        using var scene = new PuzzleScene(game, 1, Orders(1), Layouts(_blocked), Parameters(1, (HintLevelKey, hintLevel)));
+        if (underPopup)
+        {
+            PuzzleScene.TapPiece(10);
+            scene.StepSeconds(0.6);
+            Assert.NotNull(scene.FindAny<GameOverPopup>());
+        }
+
+        var presses = 0;
+        using var _ = HudButton(scene, key).OnClickAsObservable().Subscribe(_ => presses++);
+        Press(scene, key);
+
+        Assert.Equal(0, presses);
+        Assert.Equal(underPopup, scene.FindAny<GameOverPopup>() is not null);
     }
 
     [Fact]
