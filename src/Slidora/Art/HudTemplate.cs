@@ -54,8 +54,8 @@ public static class HudTemplate
             movesText,
             RoundButton(root.Transform, "HomeButton", "⌂", new Vector2(58, 62)),
             RoundButton(root.Transform, "RetryButton", "↻", new Vector2(582, 62)),
-            ItemButton(bottomRow.Transform, "BombButton", BombButtonCentre, UiArt.BombIcon),
-            ItemButton(bottomRow.Transform, "HammerButton", HammerButtonCentre, UiArt.HammerIcon)));
+            ItemButton(bottomRow.Transform, "BombButton", BombButtonCentre, ItemArt.BombIcon),
+            ItemButton(bottomRow.Transform, "HammerButton", HammerButtonCentre, ItemArt.HammerIcon)));
         hud.SetupHintButton(HintButtonOf(bottomRow.Transform));
         var usage = UsageBar(canvas.Transform);
         var tutorialCanvas = Canvas.Create("Tutorial", TutorialSortOrder, parent);
@@ -144,8 +144,8 @@ public static class HudTemplate
         bar.OutlineColor = SlidoraPalette.SwitchBody;
         bar.OutlineWidth = 4;
         var badge = UiArt.Shape(bar.Transform, "ItemIcon", new Vector2(92, 92), new Vector2(-236, 0), UiTheme.Paper, ImageShape.Ellipse);
-        var bomb = UiArt.BombIcon(badge.Transform, 0.95f);
-        var hammer = UiArt.HammerIcon(badge.Transform, 0.95f);
+        var bomb = ItemArt.BombIcon(badge.Transform, 0.95f);
+        var hammer = ItemArt.HammerIcon(badge.Transform, 0.95f);
         var text = UiFactory.Label("UsageText", bar.Transform, "", 24, Color.White, new Vector2(450, 100), new Vector2(48, 0));
         text.GameObject.SetActive(false);
         bar.GameObject.SetActive(false);

@@ -1,11 +1,13 @@
 using Slidora.Define;
 using Tamblin.Engine.Rendering;
+using Tamblin.Shared.UI.Theme;
 
 namespace Slidora.Art;
 
 /// <summary>
 /// The puzzle's colours. The eight piece colours are far apart in hue and in lightness, so that they stay apart for
-/// colour-blind players too; what a piece does is told by its arrow, never by its colour.
+/// colour-blind players too; what a piece does is told by its arrow, never by its colour. The items' colours are the
+/// shared UI's, so their models match their icons.
 /// </summary>
 public static class SlidoraPalette
 {
@@ -20,15 +22,15 @@ public static class SlidoraPalette
     public static readonly Color SwitchBase = Color.FromHex("#3A4566");
     public static readonly Color SwitchMark = Color.FromHex("#FFFFFF");
     public static readonly Color BombBody = Color.FromHex("#262A3D");
-    public static readonly Color BombFuse = Color.FromHex("#D9B382");
+    public static readonly Color BombFuse = ItemArt.BombFuse;
     public static readonly Color Hazard = Color.FromHex("#FF8C32");
-    public static readonly Color ItemBomb = Color.FromHex("#E5484D");
-    public static readonly Color ItemBand = Color.FromHex("#FFF8EC");
-    public static readonly Color Spark = Color.FromHex("#FFD166");
+    public static readonly Color ItemBomb = ItemArt.BombBody;
+    public static readonly Color ItemBand = ItemArt.BombBand;
+    public static readonly Color Spark = ItemArt.Spark;
     public static readonly Color Flame = Color.FromHex("#FF6B35");
-    public static readonly Color HammerHead = Color.FromHex("#8D99AE");
-    public static readonly Color HammerBand = Color.FromHex("#F2A541");
-    public static readonly Color HammerHandle = Color.FromHex("#B9814F");
+    public static readonly Color HammerHead = ItemArt.HammerHead;
+    public static readonly Color HammerBand = ItemArt.HammerBand;
+    public static readonly Color HammerHandle = ItemArt.HammerHandle;
     public static readonly Color Finger = Color.FromHex("#FFFFFF");
     public static readonly Color FingerCuff = Color.FromHex("#FF6B5B");
     public static readonly Color Face = Color.FromHex("#FFD23F");

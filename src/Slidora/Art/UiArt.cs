@@ -6,39 +6,12 @@ using Tamblin.Shared.UI.Theme;
 
 namespace Slidora.Art;
 
-/// <summary>Drawn UI pictures: the item icons, the padlock, faces, stars and the pointing finger, all from plain shapes.</summary>
+/// <summary>Drawn UI pictures: the padlock, faces, stars and the pointing finger, all from plain shapes (the item icons are <see cref="ItemArt"/>'s).</summary>
 public static class UiArt
 {
     public static Image Shape(Transform parent, string name, Vector2 size, Vector2 position, Color color, ImageShape shape = ImageShape.RoundedRectangle,
-        float radius = 8)
-    {
-        var image = UiFactory.Fill(UiFactory.Element(name, parent, size, position), color, shape, radius);
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    /// <summary>A hammer: a wooden handle under a steel head with gold bands.</summary>
-    public static GameObject HammerIcon(Transform parent, float scale)
-    {
-        var icon = UiFactory.Element("HammerIcon", parent, new Vector2(80, 80) * scale).GameObject;
-        Shape(icon.Transform, "Handle", new Vector2(14, 52) * scale, new Vector2(0, 12) * scale, SlidoraPalette.HammerHandle, radius: 6 * scale);
-        Shape(icon.Transform, "Head", new Vector2(62, 28) * scale, new Vector2(0, -20) * scale, SlidoraPalette.HammerHead, radius: 6 * scale);
-        Shape(icon.Transform, "BandLeft", new Vector2(8, 30) * scale, new Vector2(-16, -20) * scale, SlidoraPalette.HammerBand, ImageShape.Rectangle);
-        Shape(icon.Transform, "BandRight", new Vector2(8, 30) * scale, new Vector2(16, -20) * scale, SlidoraPalette.HammerBand, ImageShape.Rectangle);
-        return icon;
-    }
-
-    /// <summary>A bomb: a red ball with a cream band, a fuse and a spark.</summary>
-    public static GameObject BombIcon(Transform parent, float scale)
-    {
-        var icon = UiFactory.Element("BombIcon", parent, new Vector2(80, 80) * scale).GameObject;
-        Shape(icon.Transform, "Fuse", new Vector2(8, 20) * scale, new Vector2(10, -26) * scale, SlidoraPalette.BombFuse, radius: 3 * scale);
-        Shape(icon.Transform, "Spark", new Vector2(16, 16) * scale, new Vector2(14, -36) * scale, SlidoraPalette.Spark, ImageShape.Ellipse);
-        Shape(icon.Transform, "Body", new Vector2(54, 54) * scale, new Vector2(0, 6) * scale, SlidoraPalette.ItemBomb, ImageShape.Ellipse);
-        Shape(icon.Transform, "Band", new Vector2(54, 10) * scale, new Vector2(0, 8) * scale, SlidoraPalette.ItemBand, ImageShape.Rectangle);
-        Shape(icon.Transform, "Shine", new Vector2(12, 12) * scale, new Vector2(-12, -8) * scale, Color.White.WithAlpha(0.7f), ImageShape.Ellipse);
-        return icon;
-    }
+        float radius = 8) =>
+        UiFactory.Decoration(name, parent, size, position, color, shape, radius);
 
     /// <summary>A padlock: a shackle ring over a body with a keyhole.</summary>
     public static void Padlock(Transform parent, Vector2 position)

@@ -3,12 +3,13 @@ using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
 using Tamblin.Shared.Service.Shop;
+using Tamblin.Shared.UI.Kit;
 
 namespace Tamblin.Shared.UI.Shop;
 
 /// <summary>
 /// A pack: a background by kind (starter packs carry the "Limited" ribbon), the ad-free area when the pack removes
-/// ads, the coin area with its count, and its items three to a row.
+/// ads, the coin area with its count, and its items three to a row, a row that is not full centred.
 /// </summary>
 public sealed class ShopPackCellView : ShopBaseCellView
 {
@@ -19,7 +20,8 @@ public sealed class ShopPackCellView : ShopBaseCellView
     private const float AreasHeight = 104;
     private const float RowHeight = 122;
     private const float BottomMargin = 16;
-    private const float AreaOffset = 120;
+    private const float AreaGap = 10;
+    private const float ItemGap = 20;
 
     private PackElements _elements = null!;
     private PackColors _colors = null!;
@@ -42,7 +44,8 @@ public sealed class ShopPackCellView : ShopBaseCellView
         var coins = data.Rewards.Where(reward => reward.Type == ItemType.Coin).ToList();
         _elements.NoAdsArea.SetActive(hasNoAds);
         _elements.CoinArea.SetActive(coins.Count > 0);
-        CentreLoneArea(hasNoAds, coins.Count > 0);
+        // One area alone sits in the middle; two share the line.
+        CentredRow.Arrange(0, AreaGap, _elements.NoAdsArea.GetComponent<RectTransform>()!, _elements.CoinArea.GetComponent<RectTransform>()!);
         _elements.Areas.GameObject.SetActive(hasNoAds || coins.Count > 0);
         _elements.CoinCount.Content = CountText(coins.Sum(coin => coin.Count));
 
@@ -60,19 +63,16 @@ public sealed class ShopPackCellView : ShopBaseCellView
         for (var row = 0; row < _elements.ItemRows.Count; row++)
         {
             _elements.ItemRows[row].SetActive(row * ItemsPerRow < items.Count);
+            CentreRow(row);
         }
 
         StackSections();
         base.Init(data);
     }
 
-    // One area alone sits in the middle; two share the line.
-    private void CentreLoneArea(bool noAds, bool coin)
-    {
-        var (noAdsRect, coinRect) = (_elements.NoAdsArea.GetComponent<RectTransform>()!, _elements.CoinArea.GetComponent<RectTransform>()!);
-        noAdsRect.AnchoredPosition = new Vector2(coin ? -AreaOffset : 0, 0);
-        coinRect.AnchoredPosition = new Vector2(noAds ? AreaOffset : 0, 0);
-    }
+    // A row that is not full keeps its items together in the middle.
+    private void CentreRow(int row) => CentredRow.Arrange(0, ItemGap,
+        [.. _elements.ItemThumbs.Skip(row * ItemsPerRow).Take(ItemsPerRow).Select(thumb => thumb.GetComponent<RectTransform>()!)]);
 
     // The shown sections follow the header one under the other, and the cell is as tall as they are.
     private void StackSections()

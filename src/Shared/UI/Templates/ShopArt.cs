@@ -19,12 +19,8 @@ internal static class ShopArt
 
     /// <summary>A shape that only decorates: it never takes a press, so drags reach the list.</summary>
     public static Image Deco(string name, Transform parent, Vector2 size, Vector2 position, Color color,
-        ImageShape shape = ImageShape.RoundedRectangle, float radius = 18)
-    {
-        var image = UiFactory.Fill(UiFactory.Element(name, parent, size, position), color, shape, radius);
-        image.RaycastTarget = false;
-        return image;
-    }
+        ImageShape shape = ImageShape.RoundedRectangle, float radius = 18) =>
+        UiFactory.Decoration(name, parent, size, position, color, shape, radius);
 
     /// <summary>A white card with the paper's edge, the body of every cell.</summary>
     public static Image CardOf(GameObject root, Vector2 size, Color color)

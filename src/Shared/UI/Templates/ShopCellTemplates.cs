@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamblin.Content.Format.Schema;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
@@ -101,10 +102,17 @@ public static class ShopCellTemplates
     {
         var tile = ShopArt.Deco("Reward", row, new Vector2(140, 108), position, new Color(1, 1, 1, 0.75f));
         var thumb = ShopArt.Deco("Thumb", tile.Transform, new Vector2(62), new Vector2(0, -14), ShopArt.AdPurple, ImageShape.RoundedRectangle, 16);
-        ShopArt.Caption("Glyph", thumb.Transform, "★", 38, Color.White, new Vector2(62), Vector2.Zero);
+        var star = ShopArt.Caption("Glyph", thumb.Transform, "★", 38, Color.White, new Vector2(62), Vector2.Zero);
+        var hammer = ItemArt.HammerIcon(tile.Transform, 0.8f);
+        var bomb = ItemArt.BombIcon(tile.Transform, 0.8f);
+        foreach (var icon in new[] { hammer, bomb })
+        {
+            icon.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -14);
+        }
+
         var count = ShopArt.Caption("Count", tile.Transform, "", 24, UiTheme.Ink, new Vector2(130, 30), new Vector2(0, 36));
         var view = tile.GameObject.AddComponent<RewardThumbView>();
-        view.Setup(thumb, count);
+        view.Setup(thumb, count, star.GameObject, new Dictionary<int, GameObject> { [ShopItemId.Hammer] = hammer, [ShopItemId.Bomb] = bomb });
         return view;
     }
 

@@ -37,6 +37,15 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>A shape that only decorates: it never takes a press, so presses and drags reach what lies under it.</summary>
+    public static Image Decoration(string name, Transform parent, Vector2 size, Vector2 position, Color color,
+        ImageShape shape = ImageShape.RoundedRectangle, float radius = 8)
+    {
+        var image = Fill(Element(name, parent, size, position), color, shape, radius);
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A rounded paper panel with a soft edge and a drop shadow.</summary>
     public static Image Panel(string name, Transform parent, Vector2 size, Vector2 position = default)
     {

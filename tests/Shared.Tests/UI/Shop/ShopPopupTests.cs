@@ -281,7 +281,7 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
     }
 
     [Fact]
-    public void A_pack_of_five_items_fills_two_rows_of_three_and_hides_the_third()
+    public void A_pack_of_five_items_fills_two_rows_of_three_hides_the_third_and_draws_its_hammers_and_bombs()
     {
         var shop = OpenShop();
         var pack = Cell<ShopPackCellView>(shop, StarterShop);
@@ -289,9 +289,13 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
         Assert.Equal([true, true, false], pack.ItemRows.Select(row => row.ActiveSelf));
         Assert.Equal([true, true, true, true, true, false], pack.ItemRows.Take(2)
             .SelectMany(row => row.Transform.Children.Select(child => child.GameObject.ActiveSelf)));
-        Assert.Equal(["x3", "x3", "x2", "x1", "x1"], pack.ItemRows.Take(2)
-            .SelectMany(row => row.GetComponentsInChildren<RewardThumbView>())
-            .Select(view => UiPointer.Find<Text>(view, "Count").Content));
+        var rewards = pack.ItemRows.Take(2).SelectMany(row => row.GetComponentsInChildren<RewardThumbView>()).ToList();
+        Assert.Equal(["x3", "x3", "x2", "x1", "x1"], rewards.Select(view => UiPointer.Find<Text>(view, "Count").Content));
+        // Without sprites the hammer (item 1) and the bomb (item 2) are drawn; other items show the star tile.
+        Assert.Equal(["HammerIcon", "BombIcon", "Thumb", "Thumb", "Thumb"], rewards.Select(view =>
+            view.Transform.Children.Single(child => child.GameObject.ActiveSelf && child.GameObject.Name != "Count").GameObject.Name));
+        // The second row holds two: they stand together in its middle.
+        Assert.Equal([-80f, 80f], rewards.Skip(3).Select(view => view.GetComponent<RectTransform>()!.AnchoredPosition.X));
         Assert.True(pack.Transform.Find("Ribbon")!.GameObject.ActiveSelf);
         Assert.False(UiPointer.Find<RectTransform>(pack, "Areas/NoAdsArea").GameObject.ActiveSelf);
         Assert.Equal("x500", UiPointer.Find<Text>(pack, "Areas/CoinArea/CoinCount").Content);
