@@ -55,7 +55,7 @@ public sealed class PurchaseFlowTests(OpenGame game) : PurchaseWorld(game)
         }
 
         var row = refusal == Refusal.NoRow ? null : Product(Gems);
-        Service.Purchase(row, refusal == Refusal.NoReceiptFunction ? null : () => 99, _outcomes.Success, _outcomes.Failure);
+        Service.Purchase(row, refusal == Refusal.NoReceiptFunction ? null : () => PlayerReceiptService.I.AddPlayerReceipt(row!), _outcomes.Success, _outcomes.Failure);
 
         Assert.Equal([((int)code).ToString(System.Globalization.CultureInfo.InvariantCulture)], _outcomes.All);
         Assert.Empty(SavedRows());
@@ -132,6 +132,36 @@ public sealed class PurchaseFlowTests(OpenGame game) : PurchaseWorld(game)
         Assert.Equal(["0"], _outcomes.All);
         Assert.Equal([(PurchaseStatus.StoreFailed, "0")], SavedRows());
         Assert.Equal(0, Store.Restores);
+    }
+
+    [Fact]
+    public async Task A_transaction_delivered_after_the_purchase_failed_is_granted_but_the_caller_hears_only_the_failure()
+    {
+        await Connect();
+        Service.Purchase(Product(Gems), _outcomes.Success, _outcomes.Failure);
+        Store.Fail(PurchaseFailureReason.PaymentDeclined);
+
+        Store.Deliver(Gems, "late");
+
+        Assert.Equal(["0"], _outcomes.All);
+        Assert.Equal([Gems], Grants);
+        Assert.Equal([(PurchaseStatus.Completed, "late")], SavedRows());
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("0", false)]
+    [InlineData("t1", true)]
+    public async Task Only_a_transaction_id_the_store_gave_counts_as_granted_never_the_mark_of_a_row_without_one(string transactionId, bool granted)
+    {
+        await Connect();
+        Service.Purchase(Product(Gems), _outcomes.Success, _outcomes.Failure);
+        Store.Deliver(Gems, "");
+        Service.Purchase(Product(Gems), _outcomes.Success, _outcomes.Failure);
+        Store.Deliver(Gems, "t1");
+        Assert.Equal([(PurchaseStatus.Completed, "0"), (PurchaseStatus.Completed, "t1")], SavedRows());
+
+        Assert.Equal(granted, PlayerReceiptService.I.IsTransactionGranted(transactionId));
     }
 
     [Fact]

@@ -26,6 +26,9 @@ internal sealed class ScriptedStore : IStore
     /// <summary>The call that throws instead of answering.</summary>
     public StoreCall Throws { get; set; }
 
+    /// <summary>Products the store lists but does not sell now.</summary>
+    public HashSet<string> Unavailable { get; } = [];
+
     public List<string> Purchases { get; } = [];
 
     public List<string> Confirmed { get; } = [];
@@ -33,7 +36,10 @@ internal sealed class ScriptedStore : IStore
     public int Restores { get; private set; }
 
     public IReadOnlyList<StoreProduct> Products =>
-        _catalogue.Select(entry => _held.FirstOrDefault(held => held.Id == entry.Key) ?? Product(entry.Key, entry.Value)).ToList();
+        _catalogue.Select(entry => (_held.FirstOrDefault(held => held.Id == entry.Key) ?? Product(entry.Key, entry.Value)) with
+        {
+            AvailableToPurchase = !Unavailable.Contains(entry.Key),
+        }).ToList();
 
     private IStoreListener Listener => _listener ?? throw new InvalidOperationException("The store was not initialised");
 
