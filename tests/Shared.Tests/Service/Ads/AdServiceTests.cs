@@ -260,6 +260,68 @@ public sealed class AdServiceTests : ServiceWorld
     }
 
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Once_the_first_interstitial_has_closed_or_failed_to_display_the_next_one_shows(bool closed)
+    {
+        Ads.Ready.Add(_interstitial.AdUnitId);
+        Service.ShowFullScreenAd(_succeeded.Call, _failed.Call, null);
+        if (closed)
+        {
+            Ads.Interstitial.RaiseHidden(_interstitial);
+        }
+        else
+        {
+            Ads.Interstitial.RaiseDisplayFailed(_interstitial, new MaxErrorInfo(-23, "broken"));
+        }
+
+        Wait(Interval);
+        Ads.Ready.Add(_interstitial.AdUnitId);
+        Service.ShowFullScreenAd(_succeeded.Call, _failed.Call, null);
+
+        Assert.Equal(2, Ads.Count($"ShowInterstitial({_interstitial.AdUnitId})"));
+        Assert.Equal(closed ? (1, 0) : (0, 1), (_succeeded.Count, _failed.Count));
+    }
+
+    [Fact]
+    public void A_banner_on_screen_goes_away_at_the_next_show_once_the_player_is_ad_free()
+    {
+        Service.ShowBannerBottom();
+        Assert.True(Service.BannerAd.IsShow);
+
+        SetNoAds(true);
+        Service.ShowBannerBottom();
+
+        Assert.False(Service.BannerAd.IsShow);
+        Assert.Equal($"HideAdView({GlobalSdkId.MaxBannerId})", Ads.Calls[^1]);
+    }
+
+    [Fact]
+    public void A_rewarded_video_that_failed_to_display_is_over_and_a_later_load_failure_reaches_nobody()
+    {
+        Ads.Ready.Add(_rewarded.AdUnitId);
+        Service.ShowRewardVideoAd(_succeeded.Call, _failed.Call, _willShow.Call);
+
+        Ads.Rewarded.RaiseDisplayFailed(_rewarded, new MaxErrorInfo(-23, "broken"));
+        Ads.Rewarded.RaiseLoadFailed(_rewarded.AdUnitId, new MaxErrorInfo(204, "No fill"));
+
+        Assert.Equal((0, 1), (_succeeded.Count, _failed.Count));
+    }
+
+    [Fact]
+    public void A_rewarded_request_whose_ad_never_started_ends_at_its_time_out_and_hears_nothing_after()
+    {
+        var unrewarded = new Counter();
+        Service.ShowRewardVideoAd(_succeeded.Call, _failed.Call, _willShow.Call, unrewarded.Call);
+
+        Wait(31);
+        Ads.Rewarded.RaiseLoadFailed(_rewarded.AdUnitId, new MaxErrorInfo(204, "No fill"));
+        Ads.Rewarded.RaiseHidden(_rewarded);
+
+        Assert.Equal((0, 0, 1), (_succeeded.Count, _failed.Count, unrewarded.Count));
+    }
+
     private static void UseParameters(int timeout) => OpenGame.UseGame(Game(Keywords("parameter",
         (AdService.FullscreenAdShowGameStartTimeKey, Grace), (StageService.FullscreenAdIntervalKey, Interval), (AdService.RewardVideoAdResultTimeoutKey, timeout))));
 
