@@ -90,6 +90,20 @@ public sealed class RestoreFlowTests(OpenGame game) : PurchaseWorld(game)
     }
 
     [Fact]
+    public async Task A_held_transaction_of_a_product_without_an_iap_product_row_is_confirmed_and_never_granted()
+    {
+        await Connect();
+        Store.Hold("com.test.retired", ProductType.NonConsumable, "old");
+
+        Store.DeliverHeld();
+
+        Assert.Empty(Grants);
+        Assert.Equal(["old"], Store.Confirmed);
+        Assert.Empty(SavedRows());
+        Assert.False(Service.HasPendingReceipt());
+    }
+
+    [Fact]
     public void A_store_that_cannot_connect_fails_the_restore_with_203()
     {
         Store.InitFails = true;

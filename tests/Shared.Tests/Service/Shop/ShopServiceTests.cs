@@ -84,6 +84,14 @@ public sealed class ShopServiceTests : ShopWorld
         Assert.Empty(ShopService.I.GetArrivalNoAdsShops());
     }
 
+    [Fact]
+    public void An_offer_whose_product_can_no_longer_be_bought_is_not_listed()
+    {
+        UseShop(Shops(_gems, Offer(5, "Gem", "Purchase", 3, itemCount: 10)));
+
+        Assert.Equal([3], ListedIds());
+    }
+
     [Theory]
     [InlineData(null, 0, false)]
     [InlineData("Consumable", 0, true)]
@@ -199,9 +207,10 @@ public sealed class ShopServiceTests : ShopWorld
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(-5)]
-    public void The_free_claim_comes_back_after_a_day_when_the_interval_is_missing_or_not_positive(int interval)
+    [InlineData(0, 86400)]
+    [InlineData(-5, 86400)]
+    [InlineData(3600, 3600)]
+    public void The_free_claim_comes_back_after_its_interval_or_a_day_when_the_interval_is_missing_or_not_positive(int interval, int seconds)
     {
         UseShop(Shops(Offer(1, "Coin", "Daily")), MasterDocuments.Keywords("parameter", ("shop_free_coin_reward_interval", interval)));
         var shop = DBModel.I.Game.Shop.Values[0];
@@ -209,8 +218,8 @@ public sealed class ShopServiceTests : ShopWorld
         Assert.Equal(0, FreeShopService.I.GetDailyCoinRewardResetRamainTime());
 
         FreeShopService.I.ReciveDailyCoinReward(shop, () => claims.Add(true), () => claims.Add(false));
-        Assert.Equal(86400, FreeShopService.I.GetDailyCoinRewardResetRamainTime());
-        Advance(TimeSpan.FromSeconds(86399));
+        Assert.Equal(seconds, FreeShopService.I.GetDailyCoinRewardResetRamainTime());
+        Advance(TimeSpan.FromSeconds(seconds - 1));
         FreeShopService.I.ReciveDailyCoinReward(shop, () => claims.Add(true), () => claims.Add(false));
         Assert.Equal(1, FreeShopService.I.GetDailyCoinRewardResetRamainTime());
         Advance(TimeSpan.FromSeconds(1));

@@ -239,6 +239,7 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
     {
         var shop = OpenShop();
         var cell = Cell<ShopCoinCellView>(shop, AdShop);
+        var volumes = Volumes;
         if (ready)
         {
             LoadRewarded();
@@ -255,6 +256,7 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
         Assert.Empty(Shown);
         Assert.True(BuyButton(cell).Interactable);
         Assert.Equal(3, shop.Model!.RemainAdCount.CurrentValue);
+        Assert.Equal(volumes, Volumes);
     }
 
     [Fact]
