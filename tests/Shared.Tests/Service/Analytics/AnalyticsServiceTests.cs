@@ -117,8 +117,9 @@ public sealed class AnalyticsServiceTests : ServiceWorld
     }
 
     [Fact]
-    public void Tenjin_and_GameAnalytics_start_up_and_report_the_revenue_of_every_shown_ad()
+    public void Tenjin_and_GameAnalytics_start_up_once_and_report_the_revenue_of_every_shown_ad_once()
     {
+        TenjinService.I.Init();
         TenjinService.I.Init();
         _ = FirebaseService.I.InitFirebaseSDK();
         Service.InitAnalyticsSDK();
@@ -141,6 +142,22 @@ public sealed class AnalyticsServiceTests : ServiceWorld
         Assert.Equal(
             ["ga:Reward:UseBomb", "ga:Unique_Reward:UseBomb", "ga:Ads:Reward", "ga:Unique_Ads:Reward", "ga:ShowRewardAd:0005",
                 "ga:Unique_ShowRewardAd:0005", "firebase:Ads_Reward"],
+            Analytics.Events);
+    }
+
+    [Fact]
+    public void A_shown_interstitial_reports_its_format_and_the_level_then_the_firebase_ad_event()
+    {
+        InGameProgressService.I.SetNormalStageLevel(5);
+        AdService.I.InitSdk(null);
+        Ads.Initialized();
+        Ads.Ready.Add(GlobalSdkId.MaxInterstitialId);
+
+        AdService.I.ShowFullScreenAd(() => { });
+
+        Assert.Equal(
+            ["ga:Ads:Interstitial", "ga:Unique_Ads:Interstitial", "ga:ShowInterstitialAd:0005", "ga:Unique_ShowInterstitialAd:0005",
+                "firebase:Ads_Interstitial"],
             Analytics.Events);
     }
 }

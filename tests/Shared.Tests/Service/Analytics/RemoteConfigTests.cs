@@ -75,6 +75,22 @@ public sealed class RemoteConfigTests(OpenGame game) : ServiceWorld(game)
         Assert.Equal((GlobalMasterEnv.TestA, 0), (PlayerService.I.MasterEnv, PlayerService.I.GameVersion));
     }
 
+    [Theory]
+    [InlineData(true, GlobalMasterEnv.TestA)]
+    [InlineData(false, GlobalMasterEnv.Prd)]
+    public void A_fetch_that_fails_keeps_the_production_default_and_the_wait_runs_to_its_time_out(bool fetched, string value)
+    {
+        Analytics.FirebaseRemote[GlobalMasterEnv.Key] = GlobalMasterEnv.TestA;
+        _ = FirebaseService.I.InitFirebaseSDK();
+        Analytics.Fetch.SetResult(fetched);
+
+        var ready = FirebaseService.I.RemoteConfigsReady();
+        Host.Step(2);
+
+        Assert.Equal(value, FirebaseService.I.GetRemoteConfigValue(GlobalMasterEnv.Key));
+        Assert.Equal(fetched, ready.IsCompleted);
+    }
+
     [Fact]
     public void Without_answers_the_launch_waits_2_then_10_seconds_and_takes_production()
     {
