@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using SQLitePCL;
 
-// Kills a process that saves the player's progress on the real encrypted file (tests/DatabaseCrashProbe) at random
+// Kills a process that saves the player's progress on the real encrypted file (probes/DatabaseCrashProbe) at random
 // moments, by default 100 times on the same file, and after each kill opens the file as the next start would: it
 // checks every page (PRAGMA integrity_check) and that every save the process reported as returned is in the file.
 // With --game it kills the real game during play instead (GameSoak). Prints one line per kill and the totals; nothing

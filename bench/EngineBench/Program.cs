@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tamblin.Engine.Desktop;
 using Tamblin.Engine.Hosting;
+using Tamblin.Engine.Testing;
 using Tamblin.EngineBench;
 
 // Draws the board scene in a window through the engine and, in turns, by hand with raw raylib calls, then headless,

@@ -4,6 +4,7 @@ using Tamblin.Engine.Core;
 using Tamblin.Engine.Desktop.Rendering;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.Rendering.Particles;
+using Tamblin.Engine.Testing;
 using Tamblin.Engine.Tweening;
 using Tamblin.Engine.UI;
 using Image = Tamblin.Engine.UI.Image;

@@ -4,7 +4,7 @@ using Tamblin.Engine.Audio;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
-using Tamblin.EngineBench;
+using Tamblin.Engine.Testing;
 using Camera = Tamblin.Engine.Rendering.Camera;
 using EngineColor = Tamblin.Engine.Rendering.Color;
 using Material = Tamblin.Engine.Rendering.Material;

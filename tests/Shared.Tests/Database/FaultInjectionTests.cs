@@ -7,7 +7,7 @@ namespace Tamblin.Shared.Tests.Database;
 
 /// <summary>
 /// Real faults of the storage under the game's database, each in a probe process that starts the database in a data
-/// directory with the log file on (tests/DatabaseCrashProbe, "start" mode): a file size limit that refuses writes as a
+/// directory with the log file on (probes/DatabaseCrashProbe, "start" mode): a file size limit that refuses writes as a
 /// full disk does, a read-only file and a read-only folder. File permissions hold in the probe also when the tests run
 /// as root.
 /// </summary>

@@ -4,7 +4,7 @@ using Tamblin.Shared.Testing;
 
 namespace Tamblin.Shared.Tests.Database;
 
-/// <summary>The database probe (tests/DatabaseCrashProbe) in a process of its own, on the runtime that runs the tests.</summary>
+/// <summary>The database probe (probes/DatabaseCrashProbe) in a process of its own, on the runtime that runs the tests.</summary>
 internal static class ProbeProcess
 {
     private const string ProbeName = "DatabaseCrashProbe";

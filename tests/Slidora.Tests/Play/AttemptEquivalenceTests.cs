@@ -2,7 +2,7 @@ using Slidora.Core;
 using Slidora.Define;
 using Slidora.Solver;
 using Tamblin.Engine.Hosting;
-using Tamblin.PuzzleBench;
+using Tamblin.Puzzle.Testing;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.UI.Global;
@@ -26,7 +26,7 @@ public sealed class AttemptEquivalenceTests
         using var world = PuzzleWorld.Open(Stages.ContentFolder(), null, 1);
         using var host = new HeadlessHost();
         SceneTransition.RemoveCurtain();
-        PuzzleSceneSetup.Register(host.World, new BenchGameServices());
+        PuzzleSceneSetup.Register(host.World, new QuietGameServices());
         var mismatches = new List<string>();
 
         var levels = StageService.I.StageOrders.Select(order => order.Id).Order().ToList();

@@ -1,6 +1,6 @@
 using Tamblin.Autoplay;
 using Tamblin.Engine.Hosting;
-using Tamblin.PuzzleBench;
+using Tamblin.Puzzle.Testing;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Service.InGame;
 
@@ -21,7 +21,7 @@ public sealed class AutoplayTests
     {
         using var world = PuzzleWorld.Open(Stages.ContentFolder(), null, firstLevel);
         var plans = Enumerable.Range(firstLevel, stageCount).ToDictionary(level => level, SolvedStage.Moves);
-        var services = new BenchGameServices();
+        var services = new QuietGameServices();
 
         var player = Play(services, level => plans[level], until: autoplay => autoplay.ClearedStages == stageCount);
 
@@ -37,13 +37,13 @@ public sealed class AutoplayTests
     {
         using var world = PuzzleWorld.Open(Stages.ContentFolder(), null, 2);
 
-        var player = Play(new BenchGameServices(), _ => [999], until: _ => false);
+        var player = Play(new QuietGameServices(), _ => [999], until: _ => false);
 
         Assert.Equal("Stage 2: square 999 is not on this board.", player.Failure);
     }
 
     // Steps the puzzle scene under autoplay until the condition holds, the player fails or the frames run out.
-    private static AutoPlayer Play(BenchGameServices services, Func<int, IReadOnlyList<int>> plans, Func<AutoPlayer, bool> until)
+    private static AutoPlayer Play(QuietGameServices services, Func<int, IReadOnlyList<int>> plans, Func<AutoPlayer, bool> until)
     {
         using var host = new HeadlessHost();
         SceneTransition.RemoveCurtain();

@@ -1,6 +1,6 @@
 using Tamblin.Autoplay;
 using Tamblin.Engine.Desktop;
-using Tamblin.PuzzleBench;
+using Tamblin.Puzzle.Testing;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Testing;
@@ -27,7 +27,7 @@ public sealed class QuickClickWindowTests
         using var host = new DesktopHost(new DesktopHostOptions { Title = Title, WindowSize = (450, 800), TargetFps = 0, Audio = false });
         using var input = new XWindowInput(Title);
         SceneTransition.RemoveCurtain();
-        PuzzleSceneSetup.Register(host.World, new BenchGameServices());
+        PuzzleSceneSetup.Register(host.World, new QuietGameServices());
         host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
         var clicks = 0;
         var pointer = new TapPointer(host.World, (windowPoint, down) =>

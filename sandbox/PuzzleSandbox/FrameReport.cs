@@ -1,6 +1,6 @@
 using Tamblin.Engine.Desktop;
 
-namespace Tamblin.PuzzleBench;
+namespace Tamblin.PuzzleSandbox;
 
 /// <summary>
 /// Frame-time figures of a run after its first second: median, 99th percentile and maximum of the whole frame (up to

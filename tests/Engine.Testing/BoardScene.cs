@@ -6,7 +6,7 @@ using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Tweening;
 using Tamblin.Engine.UI;
 
-namespace Tamblin.EngineBench;
+namespace Tamblin.Engine.Testing;
 
 /// <summary>
 /// A board as large as the game's: 81 hexagonal floor tiles on the checkerboard of a 9 x 18 grid, 45 pieces with

@@ -8,7 +8,7 @@ using Tamblin.Engine.Timing;
 using Tamblin.Engine.UI;
 using Tamblin.Shared.UI.Popup;
 
-namespace Tamblin.PuzzleBench;
+namespace Tamblin.PuzzleSandbox;
 
 /// <summary>
 /// Saves one screenshot of each moment worth looking at, the first time it happens: the stage at its start, pieces in

@@ -1,9 +1,9 @@
 using System.Text.Json;
 
-namespace Tamblin.PuzzleBench;
+namespace Tamblin.Puzzle.Testing;
 
 /// <summary>One stage to play: its layout rows (top row first, up to nine codes each) and its move budget.</summary>
-internal sealed record StageLayout(IReadOnlyList<IReadOnlyList<int>> Rows, int MoveLimit)
+public sealed record StageLayout(IReadOnlyList<IReadOnlyList<int>> Rows, int MoveLimit)
 {
     public const int MaxColumns = 9;
 

@@ -7,14 +7,14 @@ using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
 using Tamblin.Tools.Publishing;
 
-namespace Tamblin.PuzzleBench;
+namespace Tamblin.Puzzle.Testing;
 
 /// <summary>
 /// What the puzzle needs around it, made in a temporary data folder as the tests do: the encrypted database with a
 /// fresh player at a chosen level, and the game master of the repository's content (optionally with one layout file
 /// as its only stage). The folder is deleted on dispose.
 /// </summary>
-internal sealed class PuzzleWorld : IDisposable
+public sealed class PuzzleWorld : IDisposable
 {
     private const string Environment = "prd";
     private readonly string _dataDirectory;

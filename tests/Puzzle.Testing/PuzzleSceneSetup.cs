@@ -3,21 +3,21 @@ using Slidora.Resource.Sound;
 using Slidora.Service;
 using Slidora.Starter;
 using Tamblin.Engine.Core;
-using Tamblin.InGame;
 using Tamblin.Engine.SceneGraph;
+using Tamblin.InGame;
 using Tamblin.Shared.Audio;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Templates;
 
-namespace Tamblin.PuzzleBench;
+namespace Tamblin.Puzzle.Testing;
 
 /// <summary>
 /// Registers the templates, the sounds and the scene "Puzzle" in a world: the puzzle alone, with the game's hint search, the
 /// global UI and the audio and vibration managers made by its first load (they survive the reloads that follow each attempt).
 /// </summary>
-internal static class PuzzleSceneSetup
+public static class PuzzleSceneSetup
 {
     public const string SceneName = "Puzzle";
 

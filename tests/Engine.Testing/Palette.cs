@@ -1,8 +1,8 @@
 using Tamblin.Engine.Rendering;
 
-namespace Tamblin.EngineBench;
+namespace Tamblin.Engine.Testing;
 
-/// <summary>The colours of the benchmark board: a dusk-blue table, cream tiles and eight candy piece colours.</summary>
+/// <summary>The colours of the board scene: a dusk-blue table, cream tiles and eight candy piece colours.</summary>
 public static class Palette
 {
     public static readonly Color Background = Color.FromHex("#27344D");

@@ -3,7 +3,7 @@ using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Tweening;
 using Tamblin.Engine.UI;
 
-namespace Tamblin.EngineBench;
+namespace Tamblin.Engine.Testing;
 
 /// <summary>What <see cref="BoardScene.Build"/> made, for checks on the drawn picture.</summary>
 public sealed record BoardSceneContent(

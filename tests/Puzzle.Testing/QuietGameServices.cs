@@ -1,13 +1,13 @@
-using Tamblin.Shared.Service.Ad;
 using Slidora.Service;
+using Tamblin.Shared.Service.Ad;
 
-namespace Tamblin.PuzzleBench;
+namespace Tamblin.Puzzle.Testing;
 
 /// <summary>
-/// The puzzle bench's stand-in for the app's ads, analytics and review: no ad shows (a rewarded video grants its reward
+/// A stand-in for the app's ads, analytics and review around the puzzle alone: no ad shows (a rewarded video grants its reward
 /// at once), and the events are only counted, for the run's summary.
 /// </summary>
-internal sealed class BenchGameServices : ISlidoraGameServices
+public sealed class QuietGameServices : ISlidoraGameServices
 {
     public int StageStarts { get; private set; }
 

@@ -2,11 +2,12 @@ using System.Globalization;
 using Slidora.Core;
 using Tamblin.Autoplay;
 using Tamblin.Engine.Desktop;
-using Tamblin.PuzzleBench;
+using Tamblin.Puzzle.Testing;
+using Tamblin.PuzzleSandbox;
 
 // Opens the puzzle scene alone in the window, with a database and master data of its own in a temporary folder.
-//   dotnet run --project bench/PuzzleBench -- LAYOUT.json --limit N [--autoplay] [--taps S,S,...]
-//   dotnet run -c Release --project bench/PuzzleBench -- --levels FIRST-LAST --autoplay [--shots DIR] [--item hammer|bomb]
+//   dotnet run --project sandbox/PuzzleSandbox -- LAYOUT.json --limit N [--autoplay] [--taps S,S,...]
+//   dotnet run -c Release --project sandbox/PuzzleSandbox -- --levels FIRST-LAST --autoplay [--shots DIR] [--item hammer|bomb]
 //   ... --hints: autoplay by the hint button (offered from the first level; after the --taps, if given), and the frame times
 //   while its searches run
 // Options: --content DIR (default: content), --frames N (stop after N frames), --silent (no sound device),
@@ -42,7 +43,7 @@ var options = new DesktopHostOptions
     MaxFrames = IntOption("--frames", int.MaxValue),
 };
 using var host = new DesktopHost(options);
-var services = new BenchGameServices();
+var services = new QuietGameServices();
 PuzzleSceneSetup.Register(host.World, services);
 host.World.Scenes.LoadScene(PuzzleSceneSetup.SceneName);
 
