@@ -27,6 +27,12 @@ public static class MasterVocabulary
     /// <summary>The cost type of offers bought in the store, which name an <c>iap_product</c>.</summary>
     public const string PurchaseCost = "Purchase";
 
+    /// <summary>
+    /// The cost types of offers claimed rather than bought: once per interval, or for a watched ad up to a daily
+    /// count. A claim grants the offer's own item.
+    /// </summary>
+    public static IReadOnlyList<string> ClaimCosts { get; } = ["Daily", "Ad"];
+
     /// <summary>The store product kinds, by member name.</summary>
     public static IReadOnlyList<string> ProductTypes { get; } = ["Consumable", "NonConsumable", "Subscription"];
 }

@@ -7,7 +7,8 @@ namespace Tamblin.Tools.Publishing;
 /// The shop tables hold together: every type is a name the game parses, every store offer names a product, every
 /// pack offer names a pack, and dates are in the form the game reads. Nothing is sold or given that the game would
 /// drop: an offer and a pack line grant the ad-free entitlement or a hammer or bomb item (an offer may also be a pack),
-/// and no two offers grant the same rewards.
+/// and no two offers grant the same rewards. An offer claimed daily or for an ad grants its own item, never a pack, and
+/// there is at most one of each, as the player keeps one claim time and one count of ad rewards.
 /// </summary>
 internal sealed class ShopRules : IContentRule
 {
@@ -20,6 +21,7 @@ internal sealed class ShopRules : IContentRule
         var productIds = Unique(products, "iap_id", env, problems);
         var packIds = Unique(packs, "pack_id", env, problems);
         Unique(shop, "shop_id", env, problems);
+        var claims = new Dictionary<string, string>();
 
         foreach (var row in products.Rows)
         {
@@ -57,6 +59,7 @@ internal sealed class ShopRules : IContentRule
                 problems.Add(row.Origin, $"pack offer: item_id {shop.Integer(row, "item_id")} is not a pack_id of shop_pack", env.Name);
             }
 
+            Claim(shop.Text(row, "cost_type"), itemType, claims, row, env, problems);
             Date(shop.Text(row, "start_date"), "start_date", row, env, problems);
             Date(shop.Text(row, "end_date"), "end_date", row, env, problems);
         }
@@ -95,6 +98,26 @@ internal sealed class ShopRules : IContentRule
         {
             problems.Add(row.Origin,
                 $"item_id {itemId} is no item of this game; an Item is the hammer ({ShopItemId.Hammer}) or the bomb ({ShopItemId.Bomb})", env.Name);
+        }
+    }
+
+    private static void Claim(string costType, string itemType, Dictionary<string, string> claims, AuthoredRow row, EnvironmentContent env,
+        ContentProblems problems)
+    {
+        if (!MasterVocabulary.ClaimCosts.Contains(costType))
+        {
+            return;
+        }
+
+        if (MasterVocabulary.PackItemTypes.Contains(itemType))
+        {
+            problems.Add(row.Origin, $"an offer claimed for its cost {costType} grants its own item; {itemType} is sold in the store only", env.Name);
+        }
+
+        if (!claims.TryAdd(costType, row.Origin))
+        {
+            var shared = costType == MasterVocabulary.ClaimCosts[0] ? "one claim time" : "one count of ad rewards a day";
+            problems.Add(row.Origin, $"a second {costType} offer (the first is at {claims[costType]}); the player has {shared} for all of them", env.Name);
         }
     }
 

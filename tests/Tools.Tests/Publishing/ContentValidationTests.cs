@@ -69,6 +69,18 @@ public sealed class ContentValidationTests : IDisposable
         { "master/shop.csv", ShopHeader + "1,1,1,Coin,0,100,a,Daily,0,none,none,1.0.0,1.0.0\n", "item_type Coin has no effect in this game" },
         { "master/shop.csv", ShopHeader + "1,1,1,NoAds,0,1,a,Gold,7,none,none,1.0.0,1.0.0\n", "cost_type \"Gold\" is not one of Free, Purchase, Ad, Daily" },
         { "master/shop.csv", ShopHeader + "1,1,1,NoAds,0,1,a,Purchase,7,2026-13-1 0:00:00,none,1.0.0,1.0.0\n", "start_date \"2026-13-1 0:00:00\" is neither \"none\" nor a date" },
+        { "master/shop.csv", ShopHeader + "1,1,1,Pack_NoAds,5,1,a,Daily,0,none,none,1.0.0,1.0.0\n", "an offer claimed for its cost Daily grants its own item; Pack_NoAds is sold in the store only" },
+        { "master/shop.csv", ShopHeader + "1,1,1,Pack,5,1,a,Ad,0,none,none,1.0.0,1.0.0\n", "an offer claimed for its cost Ad grants its own item; Pack is sold in the store only" },
+        {
+            "master/shop.csv",
+            ShopHeader + "1,1,1,Item,1,1,a,Daily,0,none,none,1.0.0,1.0.0\n2,2,2,Item,2,1,b,Daily,0,none,none,1.0.0,1.0.0\n",
+            "master/shop.csv:3: a second Daily offer (the first is at"
+        },
+        {
+            "master/shop.csv",
+            ShopHeader + "1,1,1,Item,1,1,a,Ad,0,none,none,1.0.0,1.0.0\n2,2,2,Item,2,2,b,Ad,0,none,none,1.0.0,1.0.0\n",
+            "the player has one count of ad rewards a day for all of them"
+        },
         { "master/shop_pack_detail.csv", "id,shop_pack_detail_id,pack_id,item_type,item_id,item_val\n1,1,5,Coin,0,3\n", "item_type Coin has no effect in a pack" },
         { "master/shop_pack_detail.csv", "id,shop_pack_detail_id,pack_id,item_type,item_id,item_val\n1,1,5,Item,7,3\n", "item_id 7 is no item of this game" },
         {
