@@ -8,13 +8,16 @@ using Tamblin.Shared.Utility;
 namespace Tamblin.Shared.UI.Shop;
 
 /// <summary>
-/// A coin offer. Paid by an ad it shows the ad mark and the ads left today; claimed daily it reads "Free" and, once
-/// claimed, shows "Climed", the claimed mark and a countdown to the next claim instead of its button.
+/// An offer of one reward with its count: coins, or a hammer or a bomb drawn in the coin's place. Paid by an ad it shows the ad mark
+/// and the ads left today; claimed daily it reads "Free" and, once claimed, shows "Claimed", the claimed veil and a
+/// countdown to the next claim instead of its button, until the claim is back.
 /// </summary>
 public sealed class ShopCoinCellView : ShopBaseCellView
 {
     public const string FreeText = "Free";
-    public const string ClaimedText = "Climed";
+    public const string ClaimedText = "Claimed";
+    public const string DailyTitle = "Daily gift";
+    public const string AdTitle = "Gift for a video";
 
     private CoinElements _elements = null!;
     private Color _adColor;
@@ -35,11 +38,25 @@ public sealed class ShopCoinCellView : ShopBaseCellView
         base.Init(data);
         CostType = data.CostType;
         SetThumb("Sprites/Reward/" + data.Dto?.ImgName);
+        var drawn = data.Type == ItemType.Item ? _elements.ItemIcons.GetValueOrDefault(data.Dto?.ItemId ?? 0) : null;
+        foreach (var icon in _elements.ItemIcons.Values)
+        {
+            icon.SetActive(icon == drawn);
+        }
+
+        Thumb!.GameObject.SetActive(drawn is null);
+
         var isAd = CostType == ShopCostType.Ad;
         _elements.ButtonFace.Color = isAd ? _adColor : _normalColor;
         ButtonLabel!.GameObject.SetActive(!isAd);
         _elements.AdIcon.SetActive(isAd);
         ButtonLabel.Content = CostType == ShopCostType.Daily ? FreeText : data.PriceText;
+        _elements.Title.Content = CostType switch
+        {
+            ShopCostType.Daily => DailyTitle,
+            ShopCostType.Ad => AdTitle,
+            _ => "",
+        };
         _elements.CountdownArea.SetActive(CostType == ShopCostType.Daily);
         _elements.RemainAdBadge.SetActive(isAd);
         _elements.ClaimedMark.SetActive(false);
@@ -57,31 +74,43 @@ public sealed class ShopCoinCellView : ShopBaseCellView
     }
 
     /// <summary>
-    /// The daily cell's state: claimable (button shown) at 0 or less; else claimed with the countdown running, which
-    /// calls <paramref name="onComplete"/> when it reaches 0 and shows the button again.
+    /// The daily cell's state: claimable (button and count shown) at 0 or less; else claimed with the countdown
+    /// running, which shows the button again and calls <paramref name="onComplete"/> when it reaches 0. The count runs
+    /// on its own, and <paramref name="clockRemaining"/> (the time left by the game clock, read every frame) ends it as
+    /// soon as a clock moved forward says the claim is back.
     /// </summary>
-    public void SetRemainTime(long seconds, Action onComplete)
+    public void SetRemainTime(long seconds, Action onComplete, Func<long> clockRemaining)
     {
-        var waiting = seconds > 0;
-        BuyButton!.GameObject.SetActive(!waiting);
-        _elements.CountdownArea.SetActive(waiting);
-        if (!waiting)
+        if (seconds <= 0)
         {
             _elements.Countdown.Stop();
+            ShowClaimable();
             return;
         }
 
+        BuyButton!.GameObject.SetActive(false);
+        _elements.CountdownArea.SetActive(true);
         CountLabel!.Content = ClaimedText;
         _elements.ClaimedMark.SetActive(true);
         _elements.Countdown.Begin(seconds, () =>
         {
-            BuyButton.GameObject.SetActive(true);
-            _elements.CountdownArea.SetActive(false);
+            ShowClaimable();
             onComplete();
-        });
+        }, clockRemaining);
     }
 
-    /// <summary>The coin cell's own elements: the button's face, the ad mark, the countdown and its area, the badge of ads left and the claimed mark.</summary>
+    private void ShowClaimable()
+    {
+        BuyButton!.GameObject.SetActive(true);
+        _elements.CountdownArea.SetActive(false);
+        _elements.ClaimedMark.SetActive(false);
+        CountLabel!.Content = CountText(Data?.Dto?.ItemCount ?? 0);
+    }
+
+    /// <summary>
+    /// The coin cell's own elements: the button's face, the ad mark, the countdown and its area, the badge of ads left,
+    /// the claimed veil, the title, and the drawn items by their shop item id (in the coin's place, under the veil).
+    /// </summary>
     public sealed record CoinElements(Image ButtonFace, GameObject AdIcon, GameObject CountdownArea, CountDownTimer Countdown,
-        GameObject RemainAdBadge, Text RemainAdLabel, GameObject ClaimedMark);
+        GameObject RemainAdBadge, Text RemainAdLabel, GameObject ClaimedMark, Text Title, IReadOnlyDictionary<int, GameObject> ItemIcons);
 }

@@ -43,7 +43,8 @@ public sealed class ShopPresenter : Component
             _restoreButton.Interactable = !loading;
         }).AddTo(this);
         model.RemainAdCount.Subscribe(count => _scrollView.AdCell?.SetRemainAdCount(count)).AddTo(this);
-        model.DailyResetTime.Subscribe(seconds => _scrollView.DailyCell?.SetRemainTime(seconds, model.UpdateDailyResetTime)).AddTo(this);
+        model.DailyResetTime.Subscribe(seconds =>
+            _scrollView.DailyCell?.SetRemainTime(seconds, model.UpdateDailyResetTime, FreeShopService.I.GetDailyCoinRewardResetRamainTime)).AddTo(this);
         model.OnFailBuy.Subscribe(code => ShowMessage(PurchaseFailureText.ForPurchase(code))).AddTo(this);
         model.OnRestored.Subscribe(_ => ShowResult(isPurchase: false, onClosed: () => { })).AddTo(this);
         model.OnFailRestore.Subscribe(code => ShowMessage(PurchaseFailureText.ForRestore(code))).AddTo(this);

@@ -7,8 +7,9 @@ using Tamblin.Shared.Service.Shop;
 namespace Tamblin.Shared.UI.Shop;
 
 /// <summary>
-/// The shop's scrolling list: it makes a cell for each offer from the cell template of its type, stacks the cells
-/// from the top, and remembers the coin cells paid by an ad and claimed daily. Presses on any cell arrive on
+/// The shop's scrolling list: it makes a cell for each offer from the cell template of its type (an offer of coins or
+/// of one item takes the coin cell), stacks the cells from the top, and remembers the coin cells paid by an ad and
+/// claimed daily. Presses on any cell arrive on
 /// <see cref="OnClick"/>.
 /// </summary>
 public sealed class ShopScrollView : Component
@@ -43,7 +44,7 @@ public sealed class ShopScrollView : Component
     public static string? TemplateOf(ItemType type) => type switch
     {
         ItemType.NoAds => NoAdsCell,
-        ItemType.Coin => CoinCell,
+        ItemType.Coin or ItemType.Item => CoinCell,
         ItemType.Pack or ItemType.Pack_Starter => PackCell,
         ItemType.Pack_NoAds => NoAdsPackCell,
         _ => null,

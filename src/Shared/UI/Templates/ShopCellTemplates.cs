@@ -34,8 +34,10 @@ public static class ShopCellTemplates
         ShopArt.CardOf(root, new Vector2(CellWidth, 160), ShopArt.Card);
         var cell = root.AddComponent<ShopCoinCellView>();
         var thumb = ShopArt.Coin("Thumb", root.Transform, 104, new Vector2(-195, 0));
+        var items = ItemIcons(root.Transform, 1.3f, new Vector2(-195, 0));
         var claimed = ShopArt.ClaimedVeil(root.Transform, 104, new Vector2(-195, 0));
-        var count = ShopArt.Caption("Count", root.Transform, "", 40, UiTheme.Ink, new Vector2(180, 56), new Vector2(-50, 0), TextAlignment.Left);
+        var title = ShopArt.Caption("Title", root.Transform, "", 22, UiTheme.SoftInk, new Vector2(180, 30), new Vector2(-50, -28), TextAlignment.Left);
+        var count = ShopArt.Caption("Count", root.Transform, "", 40, UiTheme.Ink, new Vector2(180, 56), new Vector2(-50, 12), TextAlignment.Left);
 
         var (button, label) = UiFactory.PillButton("BuyButton", root.Transform, "", UiTheme.Calm, new Vector2(176, 76), new Vector2(160, 0));
         var adIcon = ShopArt.AdTag(button.Transform, new Vector2(176, 76));
@@ -51,7 +53,8 @@ public static class ShopCellTemplates
         timer.Label = timerText;
 
         cell.SetupBase(button, label, count, null, thumb);
-        cell.Setup(new ShopCoinCellView.CoinElements(button.GetComponent<Image>()!, adIcon, area.GameObject, timer, badge.GameObject, remain, claimed),
+        cell.Setup(new ShopCoinCellView.CoinElements(button.GetComponent<Image>()!, adIcon, area.GameObject, timer, badge.GameObject, remain, claimed,
+                title, items),
             ShopArt.AdPurple, UiTheme.Calm);
     }
 
@@ -103,17 +106,27 @@ public static class ShopCellTemplates
         var tile = ShopArt.Deco("Reward", row, new Vector2(140, 108), position, new Color(1, 1, 1, 0.75f));
         var thumb = ShopArt.Deco("Thumb", tile.Transform, new Vector2(62), new Vector2(0, -14), ShopArt.AdPurple, ImageShape.RoundedRectangle, 16);
         var star = ShopArt.Caption("Glyph", thumb.Transform, "★", 38, Color.White, new Vector2(62), Vector2.Zero);
-        var hammer = ItemArt.HammerIcon(tile.Transform, 0.8f);
-        var bomb = ItemArt.BombIcon(tile.Transform, 0.8f);
-        foreach (var icon in new[] { hammer, bomb })
-        {
-            icon.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -14);
-        }
-
+        var items = ItemIcons(tile.Transform, 0.8f, new Vector2(0, -14));
         var count = ShopArt.Caption("Count", tile.Transform, "", 24, UiTheme.Ink, new Vector2(130, 30), new Vector2(0, 36));
         var view = tile.GameObject.AddComponent<RewardThumbView>();
-        view.Setup(thumb, count, star.GameObject, new Dictionary<int, GameObject> { [ShopItemId.Hammer] = hammer, [ShopItemId.Bomb] = bomb });
+        view.Setup(thumb, count, star.GameObject, items);
         return view;
+    }
+
+    /// <summary>The drawn hammer and bomb at one place, by their shop item id; a cell shows the one it offers.</summary>
+    private static Dictionary<int, GameObject> ItemIcons(Transform parent, float scale, Vector2 position)
+    {
+        var icons = new Dictionary<int, GameObject>
+        {
+            [ShopItemId.Hammer] = ItemArt.HammerIcon(parent, scale),
+            [ShopItemId.Bomb] = ItemArt.BombIcon(parent, scale),
+        };
+        foreach (var icon in icons.Values)
+        {
+            icon.GetComponent<RectTransform>()!.AnchoredPosition = position;
+        }
+
+        return icons;
     }
 
     private static T Top<T>(T element) where T : Component

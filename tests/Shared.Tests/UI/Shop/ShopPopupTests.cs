@@ -260,7 +260,7 @@ public sealed class ShopPopupTests(OpenGame game) : ShopPopupWorld(game)
     }
 
     [Fact]
-    public void The_daily_claim_reads_Climed_and_counts_down_a_full_day_then_shows_its_button_again()
+    public void The_daily_claim_reads_Claimed_and_counts_down_a_full_day_then_shows_its_button_again()
     {
         var shop = OpenShop();
         var cell = Cell<ShopCoinCellView>(shop, DailyShop);
