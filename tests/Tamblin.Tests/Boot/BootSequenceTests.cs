@@ -1,4 +1,7 @@
 using Microsoft.AspNetCore.Http;
+using Slidora.Core;
+using Slidora.Define;
+using Slidora.Model;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Service.InGame;
@@ -91,6 +94,39 @@ public sealed class BootSequenceTests
         Assert.Contains(ErrorWord.MasterDataUpdate.Description + "\n" + cause, PanelTexts());
     }
 
+    [Fact]
+    public async Task A_first_install_whose_downloaded_master_is_refused_shows_the_master_data_panel_with_its_cause()
+    {
+        using var site = new PublishedSiteCopy();
+        site.PublishFirstStageWithoutPieces();
+        await using var boot = await GameBoot.ServingAsync(site.Path);
+        boot.Boot();
+
+        Assert.True(boot.StepUntil(() => GlobalUI.I?.ErrorPanel.GameObject.ActiveInHierarchy == true), "no error panel");
+        boot.StepSeconds(1);
+
+        Assert.Contains(ErrorWord.MasterDataUpdate.Description + "\nThe downloaded data was refused.", PanelTexts());
+        Assert.Equal(GlobalSceneName.Loading, boot.Host.World.Scenes.ActiveScene.Name);
+        Assert.Contains(boot.Start.Data.Errors, line => line.Contains("holds no piece", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task An_install_with_a_stored_master_plays_its_stage_on_it_when_the_new_master_is_refused()
+    {
+        using var site = new PublishedSiteCopy();
+        await using var boot = await GameBoot.ServingAsync(site.Path);
+        await boot.StoreMasterAsync();
+        site.PublishFirstStageWithoutPieces();
+        boot.Boot();
+
+        Assert.True(boot.StepUntil(() => CurrentState(boot) == GameStateType.Playing), "the stage did not start");
+
+        var board = boot.Host.World.Scenes.FindObjectOfType<SlidoraGameVM>()!.Model!.Stage.CurrentStageData;
+        Assert.Contains(board.Cast<SquareModel>(), square => square.SquareType == SquareType.Piece);
+        Assert.False(GlobalUI.I!.ErrorPanel.GameObject.ActiveInHierarchy);
+        Assert.Contains(boot.Start.Data.Lines, line => line.Contains("The game goes on with the stored master", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Data.bytes", "The key file of your saved\ngame cannot be read:\nit is a folder.\nError Code 505")]
     [InlineData("tmp.png", "Your saved game cannot be\nopened: the save file is a folder.\nError Code 504")]
@@ -143,6 +179,9 @@ public sealed class BootSequenceTests
 
         Assert.Equal(4242, DBModel.I.Player.PlayerInfo.Values.Single().GameVersion);
     }
+
+    private static GameStateType? CurrentState(GameBoot boot) =>
+        boot.Host.World.Scenes.FindObjectOfType<SlidoraGameVM>()?.Model?.GameState.CurrentState.CurrentValue;
 
     private static bool Routed(GameBoot boot) => boot.Host.World.Scenes.ActiveScene.Name is GlobalSceneName.InGame or GlobalSceneName.Home;
 

@@ -8,6 +8,7 @@ using Tamblin.Shared.API;
 using Tamblin.Shared.Config;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Database;
+using Tamblin.Shared.Database.Master;
 using Tamblin.Shared.Native.Device;
 using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.Analytics;
@@ -42,13 +43,19 @@ public sealed class GameBoot : IAsyncDisposable
     public HeadlessHost Host { get; } = new();
 
     /// <summary>Prepares a boot against the published content, or <paramref name="contentUrl"/>; <see cref="Boot"/> starts it.</summary>
-    public static async Task<GameBoot> CreateAsync(string? contentUrl = null)
+    public static async Task<GameBoot> CreateAsync(string? contentUrl = null) =>
+        contentUrl is null ? await ServingAsync(ContentServerHost.PublishedSite) : Prepare(null, new Uri(contentUrl));
+
+    /// <summary>Prepares a boot against a content server on loopback that serves <paramref name="site"/>.</summary>
+    public static async Task<GameBoot> ServingAsync(string site)
     {
-        var server = contentUrl is null
-            ? await ContentServerHost.StartLoopbackAsync(ContentServerHost.PublishedSite, Path.Combine(Path.GetTempPath(), "tamblin-boot-" + Guid.NewGuid().ToString("N")))
-            : null;
+        var server = await ContentServerHost.StartLoopbackAsync(site, Path.Combine(Path.GetTempPath(), "tamblin-boot-" + Guid.NewGuid().ToString("N")));
+        return Prepare(server, server.BaseUrl);
+    }
+
+    private static GameBoot Prepare(ContentServerHost? server, Uri url)
+    {
         var boot = new GameBoot(server);
-        var url = server?.BaseUrl ?? new Uri(contentUrl!);
         URL.SetContentBaseUrl(url.ToString());
         DBModel.I.MasterDocumentSource = new MasterApiDocumentSource(timeout: TimeSpan.FromSeconds(5));
         DeviceInfo.Current = boot.Device;
@@ -81,6 +88,15 @@ public sealed class GameBoot : IAsyncDisposable
     {
         Assert.True(DBModel.I.Init());
         InGameProgressService.I.SetNormalStageLevel(level);
+        DBModel.I.Close();
+    }
+
+    /// <summary>Stores the master data the content server serves now in the production environment, as an earlier launch would have.</summary>
+    public async Task StoreMasterAsync()
+    {
+        Assert.True(DBModel.I.Init());
+        MasterLoadFailure? failure = null;
+        Assert.True(await DBModel.I.LoadMasterData(GlobalMasterEnv.Prd, reason => failure = reason), failure?.Reason);
         DBModel.I.Close();
     }
 
