@@ -51,6 +51,7 @@ public sealed class DesktopHost : IGameHost
         _ = JitWarmUp.Start(GameAssemblies());
         OpenWindow();
         _hearsMouseButtons = MouseButtonCallback.TryInstall(OnMouseButton);
+        XDisplayLoss.Install(() => DisplayLost?.Invoke());
         World = new EngineWorld(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         World.MakeCurrent();
         _audio = _options.Audio ? RaylibAudioBackend.Open() : new SilentAudioBackend();
@@ -78,6 +79,13 @@ public sealed class DesktopHost : IGameHost
     /// uses the devices. F11 keeps switching the full screen.
     /// </summary>
     public IFrameInputSource? InputSource { get; set; }
+
+    /// <summary>
+    /// Runs when the X display goes away under the window (the session logs out), on the window's thread, and the
+    /// process ends when it returns: the program's last chance to save and close. It must not touch the window or
+    /// anything drawn, nor dispose this host; the connection is gone. Never called on other systems.
+    /// </summary>
+    public Action? DisplayLost { get; set; }
 
     /// <summary>When the first frame reached the screen (UTC); null before.</summary>
     public DateTime? FirstFramePresentedAt { get; private set; }

@@ -72,6 +72,7 @@ DesktopPlatform? platform = null;
 try
 {
     run = GameRun.Open(options, stopSignals, replay);
+    run.OnDisplayLost(EndWithoutDisplay);
     server = serverStart?.GetAwaiter().GetResult();
     var contentUrl = options.ContentUrl ?? server!.BaseUrl;
     URL.SetContentBaseUrl(contentUrl.ToString());
@@ -121,5 +122,27 @@ finally
     if (server is not null)
     {
         await server.DisposeAsync();
+    }
+}
+
+// The X display went away under the window (the session logged out), and the process ends as soon as this returns:
+// the game ends as when its window is closed (it saves, closes the save file and writes its events), but without
+// touching the window, whose connection is gone.
+void EndWithoutDisplay()
+{
+    try
+    {
+        run!.World.Shutdown();
+    }
+    finally
+    {
+        DBModel.I.Close();
+        if (platform is not null)
+        {
+            // Off this thread, whose frames have stopped: nothing the flush awaits may wait for them.
+            Task.Run(() => platform.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        }
+
+        Console.Error.WriteLine("Tamblin: the display went away; the game was saved and closed.");
     }
 }

@@ -117,6 +117,12 @@ public sealed class GameRun : IDisposable
         return new GameRun(options, stop, new DesktopHost(new DesktopHostOptions { Placement = placement }), null, replay);
     }
 
+    /// <summary>
+    /// Has <paramref name="end"/> run when the X display goes away under the window; the process ends once it returns,
+    /// so it must save and close without the window (see <see cref="DesktopHost.DisplayLost"/>). Headless, there is none.
+    /// </summary>
+    public void OnDisplayLost(Action end) => _desktop?.DisplayLost = end;
+
     /// <summary>Runs frames until the window closes, the game quits or a stopping signal arrives.</summary>
     public void Play()
     {

@@ -182,6 +182,41 @@ public sealed class GameProcessTests
         Assert.Equal(run.Int("storedLevel"), InGameProgressService.I.NormalStageLevel);
     }
 
+    [Fact]
+    public async Task The_X_display_going_away_under_the_window_leaves_the_whole_save_in_the_file_alone()
+    {
+        using var start = new GameStart();
+        using var display = await PrivateXServer.StartAsync();
+        var errors = new StringBuilder();
+        using var game = TestProgram.Start(GameProcess.Name, errors, new Dictionary<string, string> { ["DISPLAY"] = display.Display },
+            "--data-dir", start.Data.Path, "--autoplay", "1000");
+        var output = game.StandardOutput.ReadToEndAsync();
+        using (TestProgram.Watch(game, TimeSpan.FromSeconds(120)))
+        {
+            while (ClearEvents(start) == 0 && !game.HasExited)
+            {
+                await Task.Delay(50);
+            }
+
+            // As a logout ends the session's X server: every connection to it breaks at once.
+            display.Kill();
+            await game.WaitForExitAsync();
+        }
+
+        var run = new GameExit(game.ExitCode, await output, errors.ToString());
+        Assert.False(File.Exists(start.DatabasePath + "-wal"), "the write-ahead log was left beside the file\n" + run);
+        Assert.Contains("the display went away; the game was saved and closed", run.Error);
+
+        var cleared = ClearEvents(start);
+        var file = File.ReadAllBytes(start.DatabasePath);
+        using var elsewhere = new GameStart();
+        File.WriteAllBytes(elsewhere.DatabasePath, file);
+        elsewhere.Restart();
+        Assert.False(DBModel.I.IsDatabaseRecovered);
+        Assert.True(cleared >= 1, run.ToString());
+        Assert.Equal(cleared + 1, InGameProgressService.I.NormalStageLevel);
+    }
+
     /// <summary>The stage clears the game has written to its analytics file so far.</summary>
     private static int ClearEvents(GameStart start)
     {
