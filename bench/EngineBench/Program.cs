@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tamblin.Engine.Core;
 using Tamblin.Engine.Desktop;
 using Tamblin.Engine.Hosting;
 using Tamblin.Engine.Testing;
@@ -28,6 +29,7 @@ void RunDesktop()
 {
     var options = new DesktopHostOptions
     {
+        Title = "Tamblin engine bench",
         WindowSize = (640, 1136),
         TargetFps = 0,
         RecordFrameStats = true,
@@ -36,6 +38,8 @@ void RunDesktop()
         ScreenshotPath = StringOption("--screenshot"),
         ScreenshotFrame = WarmUpFrames,
     };
+    // Compiled in the background while the window opens, as the game does.
+    _ = JitWarmUp.Start([typeof(EngineWorld).Assembly, typeof(DesktopHost).Assembly, typeof(BoardScene).Assembly]);
     using var host = new DesktopHost(options);
     var content = BoardScene.Build();
     for (var i = 0; i < WarmUpFrames; i++)

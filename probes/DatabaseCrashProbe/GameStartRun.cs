@@ -19,11 +19,14 @@ internal static class GameStartRun
 {
     private const int InitFailed = 3;
 
+    /// <summary>The game's name, so the log file is the game's own ("logs/tamblin.log").</summary>
+    private const string AppName = "Tamblin";
+
     public static int Run(string dataDirectory, int saves, long? fileSizeLimit)
     {
         Posix.ObeyFilePermissions();
         Application.UseDataDirectory(dataDirectory);
-        Log.WriteToFile(dataDirectory);
+        Log.WriteToFile(dataDirectory, AppName);
         var database = DBModel.I;
         using var notices = database.Notices.Current.Subscribe(notice =>
         {

@@ -1,9 +1,13 @@
 using System.Globalization;
 using Slidora.Core;
+using Slidora.Starter;
 using Tamblin.Autoplay;
+using Tamblin.Engine.Core;
 using Tamblin.Engine.Desktop;
 using Tamblin.Puzzle.Testing;
 using Tamblin.PuzzleSandbox;
+using Tamblin.Shared.Database;
+using Tamblin.Shared.Utility;
 
 // Opens the puzzle scene alone in the window, with a database and master data of its own in a temporary folder.
 //   dotnet run --project sandbox/PuzzleSandbox -- LAYOUT.json --limit N [--autoplay] [--taps S,S,...]
@@ -42,6 +46,9 @@ var options = new DesktopHostOptions
     Msaa = args.Contains("--msaa"),
     MaxFrames = IntOption("--frames", int.MaxValue),
 };
+// Compiled in the background while the window opens, as the game does.
+JitWarmUp.Start([typeof(EngineWorld).Assembly, typeof(DesktopHost).Assembly, typeof(DBModel).Assembly, typeof(SlidoraScene).Assembly])
+    .Forget("the JIT warm-up");
 using var host = new DesktopHost(options);
 var services = new QuietGameServices();
 PuzzleSceneSetup.Register(host.World, services);

@@ -43,12 +43,11 @@ public sealed class DesktopHost : IGameHost
     private bool? _wasInBackground;
     private WindowPlacement _windowedPlacement;
 
-    public DesktopHost(DesktopHostOptions? options = null)
+    public DesktopHost(DesktopHostOptions options)
     {
-        _options = options ?? new DesktopHostOptions();
+        _options = options;
         (_screenshotPath, _screenshotFrame) = (_options.ScreenshotPath, _options.ScreenshotFrame);
         var fontFile = FontLocator.FindAsync(_options.FontPattern);
-        _ = JitWarmUp.Start(GameAssemblies());
         OpenWindow();
         _hearsMouseButtons = MouseButtonCallback.TryInstall(OnMouseButton);
         XDisplayLoss.Install(() => DisplayLost?.Invoke());
@@ -309,16 +308,6 @@ public sealed class DesktopHost : IGameHost
     }
 
     /// <summary>The engine, this host, and the program that runs them.</summary>
-    private static IEnumerable<System.Reflection.Assembly> GameAssemblies()
-    {
-        yield return typeof(EngineWorld).Assembly;
-        yield return typeof(DesktopHost).Assembly;
-        if (System.Reflection.Assembly.GetEntryAssembly() is { } entry)
-        {
-            yield return entry;
-        }
-    }
-
     /// <summary>Saves what has been drawn so far this frame (before it is presented) as a PNG.</summary>
     private void SaveScreenshot(string path)
     {

@@ -3,7 +3,8 @@ namespace Tamblin.Engine.Desktop;
 /// <summary>How the desktop host opens its window and what it records.</summary>
 public sealed record DesktopHostOptions
 {
-    public string Title { get; init; } = "Tamblin";
+    /// <summary>The window's title: the app's name.</summary>
+    public required string Title { get; init; }
 
     /// <summary>The window's size in screen pixels; null fits the portrait reference resolution to the monitor.</summary>
     public (int Width, int Height)? WindowSize { get; init; }

@@ -60,7 +60,7 @@ if (directoryLock is null)
     return 1;
 }
 
-Log.WriteToFile(dataDirectory);
+Log.WriteToFile(dataDirectory, GameIdentity.AppName);
 using var stopSignals = StopSignals.Register();
 
 // The content server starts while the window opens (the boot first asks it for the remote config); the window stays
@@ -71,6 +71,9 @@ ContentServerHost? server = null;
 DesktopPlatform? platform = null;
 try
 {
+    // Compiled in the background while the window opens and the boot waits for the database, the SDKs and the network.
+    JitWarmUp.Start([typeof(EngineWorld).Assembly, typeof(DesktopHost).Assembly, typeof(DBModel).Assembly, typeof(SlidoraScene).Assembly, typeof(GameScenes).Assembly])
+        .Forget("the JIT warm-up");
     run = GameRun.Open(options, stopSignals, replay);
     run.OnDisplayLost(EndWithoutDisplay);
     server = serverStart?.GetAwaiter().GetResult();
@@ -86,9 +89,6 @@ try
     GameScenes.Register(run.World, new SharedGameServices());
     run.World.Scenes.LoadScene(GlobalSceneName.Loading);
 
-    // Compiled in the background while the boot waits for the database, the SDKs and the network.
-    JitWarmUp.StartAsync(typeof(EngineWorld).Assembly, typeof(DBModel).Assembly, typeof(SlidoraScene).Assembly, typeof(GameScenes).Assembly)
-        .Forget("the JIT warm-up");
     run.Play();
     run.SaveFrameStats();
     Console.WriteLine(run.Summary());

@@ -6,9 +6,6 @@ namespace Tamblin.Engine.Diagnostics;
 /// </summary>
 public static class Log
 {
-    /// <summary>The log file inside the data directory.</summary>
-    public const string RelativeFilePath = "logs/tamblin.log";
-
     public static EngineLog Current { get; set; } = new([new ConsoleLogSink()]);
 
     /// <inheritdoc cref="EngineLog.InformationEnabled"/>
@@ -29,7 +26,10 @@ public static class Log
     /// <summary>Hides <paramref name="secret"/> in every later line of the log.</summary>
     public static void RegisterSecret(string? secret) => Current.Secrets.Register(secret);
 
+    /// <summary>The log file of <paramref name="appName"/> inside its data directory: "logs/tamblin.log" for "Tamblin".</summary>
+    public static string RelativeFilePath(string appName) => Path.Combine("logs", appName.ToLowerInvariant() + ".log");
+
     /// <summary>Also writes the log to <see cref="RelativeFilePath"/> under <paramref name="dataDirectory"/>.</summary>
-    public static void WriteToFile(string dataDirectory) =>
-        Current.AddSink(new FileLogSink(Path.Combine(dataDirectory, RelativeFilePath)));
+    public static void WriteToFile(string dataDirectory, string appName) =>
+        Current.AddSink(new FileLogSink(Path.Combine(dataDirectory, RelativeFilePath(appName))));
 }

@@ -4,8 +4,8 @@ namespace Tamblin.Engine.Storage;
 
 /// <summary>
 /// The running application's facilities for game code: its data directory, preferences, opening links and quitting.
-/// The entry point chooses the data directory (the --data-dir option) before anything reads it; otherwise the
-/// platform's default is used.
+/// The entry point chooses the data directory (the --data-dir option, or the platform's folder of its app name) before
+/// anything reads it.
 /// </summary>
 public static class Application
 {
@@ -15,7 +15,9 @@ public static class Application
     private static DataDirectory? _dataDirectory;
     private static PreferencesStore? _preferences;
 
-    public static DataDirectory DataDirectory => _dataDirectory ??= DataDirectory.Resolve();
+    /// <exception cref="InvalidOperationException">No data directory has been chosen yet.</exception>
+    public static DataDirectory DataDirectory =>
+        _dataDirectory ?? throw new InvalidOperationException("The data directory is read before the entry point chose it (UseDataDirectory)");
 
     /// <summary>The full path of the data directory.</summary>
     public static string PersistentDataPath => DataDirectory.Path;
@@ -27,12 +29,15 @@ public static class Application
     /// <summary>Opens links; replace it to open links differently (tests record instead of opening).</summary>
     public static UrlOpener UrlOpener { get; set; } = UrlOpener.ForCurrentPlatform();
 
-    /// <summary>Uses <paramref name="explicitDirectory"/>, or the platform default when null, from now on.</summary>
-    public static void UseDataDirectory(string? explicitDirectory)
+    /// <summary>Uses <paramref name="directory"/> from now on.</summary>
+    public static void UseDataDirectory(DataDirectory directory)
     {
-        _dataDirectory = DataDirectory.Resolve(explicitDirectory);
+        _dataDirectory = directory;
         _preferences = null;
     }
+
+    /// <summary>Uses the folder <paramref name="directory"/> from now on, creating it when missing.</summary>
+    public static void UseDataDirectory(string directory) => UseDataDirectory(DataDirectory.At(directory));
 
     /// <summary>Where the game puts text for the player to paste; the desktop host sets the window's own.</summary>
     public static IClipboard Clipboard { get; set; } = new MemoryClipboard();

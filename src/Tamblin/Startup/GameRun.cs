@@ -114,7 +114,7 @@ public sealed class GameRun : IDisposable
         }
 
         var placement = WindowPlacement.Parse(Application.Preferences.GetString(WindowPlacementKey, ""));
-        return new GameRun(options, stop, new DesktopHost(new DesktopHostOptions { Placement = placement }), null, replay);
+        return new GameRun(options, stop, new DesktopHost(new DesktopHostOptions { Title = GameIdentity.AppName, Placement = placement }), null, replay);
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public static class RunPaths
     {
         try
         {
-            Application.UseDataDirectory(directory);
+            Application.UseDataDirectory(DataDirectory.Resolve(GameIdentity.AppName, directory));
             return Application.PersistentDataPath;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -14,7 +14,7 @@ public sealed class DataDirectoryTests : IDisposable
     {
         var wanted = _folder.Combine("a", "b");
 
-        var directory = DataDirectory.Resolve(wanted, _ => throw new InvalidOperationException("the environment is not read"));
+        var directory = DataDirectory.Resolve("Tamblin", wanted, _ => throw new InvalidOperationException("the environment is not read"));
 
         Assert.Equal(wanted, directory.Path);
         Assert.True(Directory.Exists(wanted));
@@ -34,7 +34,7 @@ public sealed class DataDirectoryTests : IDisposable
             ["XDG_DATA_HOME"] = xdgDataHome is null or "" or "relative/path" ? xdgDataHome : _folder.Combine(xdgDataHome),
         };
 
-        var directory = DataDirectory.Resolve(null, name => environment.GetValueOrDefault(name));
+        var directory = DataDirectory.Resolve("Tamblin", null, name => environment.GetValueOrDefault(name));
 
         Assert.Equal(_folder.Combine(expected.Split('/')), directory.Path);
         Assert.True(Directory.Exists(directory.Path));

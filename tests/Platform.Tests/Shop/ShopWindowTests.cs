@@ -28,7 +28,7 @@ public sealed class ShopWindowTests : IDisposable
     [Fact]
     public void The_shop_and_the_store_dialog_are_drawn_and_the_bought_offers_leave_the_list()
     {
-        using var host = new DesktopHost(new DesktopHostOptions { WindowSize = (640, 1136), Audio = false });
+        using var host = new DesktopHost(new DesktopHostOptions { Title = "Shop", WindowSize = (640, 1136), Audio = false });
         SharedTemplates.Register(host.World.Resources);
         host.World.Scenes.Register("Home", () => host.World.Resources.Instantiate(host.World.Resources.Load<GameObject>(SharedTemplates.GlobalUIPath)!));
         host.World.Scenes.LoadScene("Home");

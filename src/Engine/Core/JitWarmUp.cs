@@ -1,13 +1,14 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Tamblin.Engine.Desktop;
+namespace Tamblin.Engine.Core;
 
 /// <summary>
-/// Compiles the methods of the game's own assemblies on a worker thread while the main thread waits for the window and
-/// its OpenGL context, so that building the first scene and drawing the first frame do not stop to compile code.
+/// Compiles the methods of the game's own assemblies on a worker thread while the main thread waits for the window, the
+/// database and the network, so that building the first scenes and drawing the first frames do not stop to compile
+/// code. Generic and abstract methods are left to the JIT as they come.
 /// </summary>
-internal static class JitWarmUp
+public static class JitWarmUp
 {
     public static Task Start(IEnumerable<Assembly> assemblies) => Task.Run(() =>
     {
