@@ -7,13 +7,11 @@ using Slidora.Data.OnTapResult;
 using Slidora.Data.PlayerGimmick;
 using Slidora.Define;
 using Slidora.Input;
-using Slidora.Message;
 using Slidora.Service;
 using Slidora.View;
 using Tamblin.Engine.Timing;
 using Tamblin.Shared.Audio;
 using Tamblin.Shared.Core;
-using Tamblin.Shared.Message;
 using Tamblin.Shared.MVVM;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Service.Foundation;
@@ -23,9 +21,10 @@ using Tamblin.Shared.Utility;
 namespace Slidora.Core;
 
 /// <summary>
-/// Shows one stage attempt. A tap is played by the model's attempt, which spends the move, applies the result and
-/// decides clear or fail; this class animates the step it returns and tells the attempt when the step has landed, runs
-/// the items, the hint and the tutorials, and opens the result popups when the attempt ends.
+/// Shows one stage attempt. A tap from the board is played by the model's attempt, which spends the move, applies the
+/// result and decides clear or fail; this class animates the step it returns and tells the attempt when the step has
+/// landed, runs the items, the hint and the tutorials, and, when the attempt is decided, tells <see cref="Ended"/>,
+/// records a clear and opens the result popup.
 /// </summary>
 public sealed class SlidoraGameVM : VM<SlidoraGameModel>
 {
@@ -36,6 +35,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
     private PlayerGimmickType? _itemFromStock;
     private ISlidoraGameServices _services = null!;
     private IHintSearch? _hintSearch;
+    private readonly Subject<AttemptEnd> _ended = new();
 
     /// <summary>The attempt being played, or null before <see cref="Init"/>; for drivers that play it from outside, as autoplay does.</summary>
     public SlidoraGameModel? Model => HasModel ? Prop : null;
@@ -59,11 +59,16 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
     /// <summary>The search behind the hint button, handed over before <see cref="Init"/>; without one the button never shows.</summary>
     public void UseHintSearch(IHintSearch hintSearch) => _hintSearch = hintSearch;
 
-    /// <summary>Binds, starts the banner, the music and the analytics, builds and frames the board, and starts the game.</summary>
+    /// <summary>
+    /// Each decision of the attempt, told before the puzzle records a clear (its level, with a checkpoint) and opens
+    /// its popup, so that what the scene saves for it is in the same checkpoint.
+    /// </summary>
+    public Observable<AttemptEnd> Ended => _ended;
+
+    /// <summary>Binds, starts the music and the analytics, builds and frames the board, and starts the game.</summary>
     public override void Init(SlidoraGameModel prop)
     {
         base.Init(prop);
-        _services.ShowBannerBottom();
         KVAudioManager.I?.PlayBGM();
         _services.SendStageStart(StageLevel);
         _view.Init(StageLevel);
@@ -74,47 +79,26 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         StartGame();
     }
 
+    /// <summary>A piece: while the hammer is aimed it takes the hammer, else it slides when a tap counts now.</summary>
     public void OnTapPiece(int squareID)
     {
         if (State == GameStateType.UseHammer)
         {
             UseItem(PlayerGimmickType.Hammer, squareID);
-            return;
         }
-
-        if (!Prop.IsValidTap() || Play(squareID) is not { Result: OnTapPieceResultData result } step)
+        else if (Prop.IsValidTap())
         {
-            return;
-        }
-
-        switch (result.ResultType)
-        {
-            case OnTapPieceResultType.Success:
-                OnSuccessMovePiece(step, result);
-                break;
-            case OnTapPieceResultType.Fail:
-                OnFailMovePiece(result);
-                break;
-            case OnTapPieceResultType.Bomb:
-                OnBombActionByMovePiece(step, result);
-                break;
-            case OnTapPieceResultType.Stop:
-                OnStopActionByMovePiece(step, result);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(squareID), result.ResultType, "Unknown tap result.");
+            PlayTap(squareID);
         }
     }
 
+    /// <summary>A switch turns when a tap counts now.</summary>
     public void OnTapGimmick(int squareID)
     {
-        if (!Prop.IsValidTap() || Play(squareID) is not { Result: OnTapGimmickResultData result })
+        if (Prop.IsValidTap())
         {
-            return;
+            PlayTap(squareID);
         }
-
-        Prop.PieceState.SetIsUsingGimmick(true);
-        _view.Stage.UseGimmick(result, Ct, () => Prop.PieceState.SetIsUsingGimmick(false)).Forget("A switch");
     }
 
     /// <summary>Only while aiming the bomb item, with no item acting: an empty cell takes the bomb.</summary>
@@ -230,10 +214,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
 
     protected override void Bind()
     {
-        var bus = MessageBus.Default;
-        bus.Receive<TapPieceMessage>().Subscribe(message => OnTapPiece(message.SquareId)).AddTo(this);
-        bus.Receive<TapGimmickMessage>().Subscribe(message => OnTapGimmick(message.SquareId)).AddTo(this);
-        bus.Receive<TapFoundationMessage>().Subscribe(message => OnTapFoundation(message.SquareId)).AddTo(this);
+        _view.Stage.Taps.Subscribe(OnBoardTap).AddTo(this);
         Prop.MoveCount.RemainMoveCount.Subscribe(_view.UI.SetRemainMoveCountText).AddTo(this);
         var state = Prop.GameState.CurrentState;
         state.Where(current => current == GameStateType.Clear).Subscribe(_ => ClearGame()).AddTo(this);
@@ -259,6 +240,12 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         ui.OnBombClicked.Subscribe(_ => OnClickBombButton(InGameItemService.I.BombCount.CurrentValue <= 0)).AddTo(this);
         ui.OnHammerClicked.Subscribe(_ => OnClickHammerButton(InGameItemService.I.HammerCount.CurrentValue <= 0)).AddTo(this);
         ui.OnHintClicked.Subscribe(_ => OnClickHintButton().Forget("The hint")).AddTo(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        _ended.Dispose();
+        base.OnDestroy();
     }
 
     /// <summary>Leaves the attempt and plays the same stage again, as the header's retry button does.</summary>
@@ -383,55 +370,36 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
                 Prop.Tutorial.MonitorHideMaskDisposable?.Dispose();
             });
 
-    /// <summary>
-    /// Plays a tap on the attempt; one that counts vibrates and counts the locks on screen down with the board's.
-    /// </summary>
-    private AttemptStep Play(int squareId)
+    private void OnBoardTap(BoardTap tap)
+    {
+        switch (tap.Kind)
+        {
+            case BoardTapKind.Piece:
+                OnTapPiece(tap.SquareId);
+                break;
+            case BoardTapKind.Switch:
+                OnTapGimmick(tap.SquareId);
+                break;
+            case BoardTapKind.Foundation:
+                OnTapFoundation(tap.SquareId);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(tap), tap.Kind, "Unknown board element.");
+        }
+    }
+
+    /// <summary>A tap the attempt takes vibrates, counts the locks on screen down with the board's, and is shown.</summary>
+    private void PlayTap(int squareId)
     {
         var step = Prop.Attempt.Play(squareId);
-        if (!step.IsIgnored)
+        if (step.IsIgnored)
         {
-            KVVibrateManager.I?.PlayVibrate(VibrateType.Medium);
-            _view.Stage.DecreasePieceCountDown();
+            return;
         }
 
-        return step;
-    }
-
-    private void OnSuccessMovePiece(AttemptStep step, OnTapPieceResultData result)
-    {
-        Prop.PieceState.AddMovingSuccessPieceCount();
-        _view.Stage.MovePiece(result, Ct, () =>
-        {
-            Prop.PieceState.RemoveMovingSuccessPieceCount();
-            Prop.Attempt.Settle(step);
-        }).Forget("A piece's flight");
-    }
-
-    private void OnFailMovePiece(OnTapPieceResultData result)
-    {
-        Prop.PieceState.SetIsMovingFailPiece(true);
-        _view.Stage.MovePiece(result, Ct, () => Prop.PieceState.SetIsMovingFailPiece(false)).Forget("A blocked piece's bounce");
-    }
-
-    private void OnBombActionByMovePiece(AttemptStep step, OnTapPieceResultData result)
-    {
-        Prop.PieceState.SetIsMovingBombPiece(true);
-        _view.Stage.InvokeBombActionByMovePiece(result, Ct, () =>
-        {
-            Prop.PieceState.SetIsMovingBombPiece(false);
-            Prop.Attempt.Settle(step);
-        }).Forget("A bomb run");
-    }
-
-    private void OnStopActionByMovePiece(AttemptStep step, OnTapPieceResultData result)
-    {
-        Prop.PieceState.SetIsMovingStopPiece(true);
-        _view.Stage.MoveStopPiece(result, Ct, () =>
-        {
-            Prop.PieceState.SetIsMovingStopPiece(false);
-            Prop.Attempt.Settle(step);
-        }).Forget("A stopped piece's move");
+        KVVibrateManager.I?.PlayVibrate(VibrateType.Medium);
+        _view.Stage.DecreasePieceCountDown();
+        Show(step);
     }
 
     // isTutorialStep: the press the item's tutorial asks for, its lesson, which costs the clear no star.
@@ -477,28 +445,52 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
     private void UseItem(PlayerGimmickType item, int squareID)
     {
         var step = Prop.Attempt.UseItem(item, squareID);
-        Prop.PieceState.SetIsUsingPlayerItem(!step.IsIgnored);
-        var action = step.Result switch
+        if (step.IsIgnored)
         {
-            PlayerHammerGimmickResultData hammer => _view.Stage.UsePlayerHammerGimmickAction(hammer, Ct, () => OnEndPlayerItem(step)),
-            PlayerBombGimmickResultData bomb => _view.Stage.UsePlayerBombGimmickAction(bomb, Ct, () => OnEndPlayerItem(step)),
-            _ => null,
-        };
-        if (action is not null)
-        {
-            _view.PlayerGimmickUsageUI.HideUsage();
-            action.Forget($"The {item} item");
+            return;
         }
+
+        _view.PlayerGimmickUsageUI.HideUsage();
+        Show(step);
     }
 
-    /// <summary>An item spends no move, so only a cleared board can end the attempt here.</summary>
-    private void OnEndPlayerItem(AttemptStep step)
+    private void Show(AttemptStep step) => ShowStep(step).Forget("A step on the board");
+
+    /// <summary>
+    /// One step on screen: marked as animating while its director runs, then (an item's aim put away) the attempt is
+    /// told that the step has landed, which decides clear or fail. A step cancelled with the board never lands.
+    /// </summary>
+    private async Task ShowStep(AttemptStep step)
+    {
+        var result = step.Result!;
+        Prop.PieceState.SetAnimating(result, true);
+        await Animate(result);
+        Prop.PieceState.SetAnimating(result, false);
+        if (result is PlayerGimmickResultData)
+        {
+            EndPlayerItem();
+        }
+
+        Prop.Attempt.Settle(step);
+    }
+
+    private Task Animate(object result) => result switch
+    {
+        OnTapPieceResultData { ResultType: OnTapPieceResultType.Stop } stop => _view.Stage.MoveStopPiece(stop, Ct),
+        OnTapPieceResultData { ResultType: OnTapPieceResultType.Bomb } run => _view.Stage.InvokeBombActionByMovePiece(run, Ct),
+        OnTapPieceResultData slide => _view.Stage.MovePiece(slide, Ct),
+        OnTapGimmickResultData turn => _view.Stage.UseGimmick(turn, Ct),
+        PlayerHammerGimmickResultData hammer => _view.Stage.UsePlayerHammerGimmickAction(hammer, Ct),
+        PlayerBombGimmickResultData bomb => _view.Stage.UsePlayerBombGimmickAction(bomb, Ct),
+        _ => throw new ArgumentOutOfRangeException(nameof(result), result, "No animation for this result."),
+    };
+
+    /// <summary>An item has acted: the HUD comes back for play to go on.</summary>
+    private void EndPlayerItem()
     {
         _itemFromStock = null;
-        Prop.PieceState.SetIsUsingPlayerItem(false);
         _view.PlayerGimmickUsageUI.HideUsage();
         _view.UI.ShowAllUI();
-        Prop.Attempt.Settle(step);
     }
 
     private void ClearGame()
@@ -506,6 +498,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
         _services.SendStageClear(StageLevel);
         _services.SendTenjinClearEvent(StageLevel);
         var isReviewLevel = ParameterService.I.GetInt(ClearCountForReviewKey) == InGameProgressService.I.NormalStageLevel;
+        _ended.OnNext(new AttemptEnd(StageLevel, IsCleared: true));
         InGameProgressService.I.AddNormalStageLevel();
         _view.UI.ShowClearPopup(Prop.ClearRating.Stars(Prop.MoveCount.SpentMoveCount), () =>
         {
@@ -535,6 +528,7 @@ public sealed class SlidoraGameVM : VM<SlidoraGameModel>
     private void FailGame()
     {
         _services.SendStageFail(StageLevel);
+        _ended.OnNext(new AttemptEnd(StageLevel, IsCleared: false));
         ShowGameOverPopup();
     }
 

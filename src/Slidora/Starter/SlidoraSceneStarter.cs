@@ -6,8 +6,8 @@ using Tamblin.Shared.Core;
 namespace Slidora.Starter;
 
 /// <summary>
-/// Starts the puzzle in a scene that holds only the puzzle: a new attempt for the scene's view-model, or, when the app
-/// was not started through the Loading scene, the Loading scene instead.
+/// Starts the puzzle in a scene that holds only the puzzle: the banner and a new attempt for the scene's view-model, or,
+/// when the app was not started through the Loading scene, the Loading scene instead.
 /// </summary>
 public sealed class SlidoraSceneStarter : Component
 {
@@ -34,6 +34,7 @@ public sealed class SlidoraSceneStarter : Component
             return;
         }
 
+        _services.ShowBannerBottom();
         _gameVM.UseServices(_services);
         _gameVM.Init(new SlidoraGameModel());
     }

@@ -1,8 +1,6 @@
 using R3;
 using Slidora.Input;
-using Slidora.Message;
 using Tamblin.Engine.SceneGraph;
-using Tamblin.Shared.Message;
 using Tamblin.Shared.Utility;
 
 namespace Slidora.View;
@@ -28,7 +26,7 @@ public sealed class FoundationView : Component
     public void Init(int uniqueID)
     {
         UniqueId = uniqueID;
-        _tapEventReceiver.OnTap.Subscribe(_ => MessageBus.Default.Publish(new TapFoundationMessage(UniqueId))).AddTo(this);
+        _tapEventReceiver.OnTap.Subscribe(_ => StageView.Report(GameObject, new BoardTap(BoardTapKind.Foundation, UniqueId))).AddTo(this);
     }
 
     public void InitStoppable() => _stoppableObject.SetActive(true);

@@ -2,7 +2,6 @@ using System.Numerics;
 using R3;
 using Slidora.Define;
 using Slidora.Input;
-using Slidora.Message;
 using Slidora.Resource;
 using Slidora.Utility;
 using Tamblin.Content.Format.Checking;
@@ -11,7 +10,6 @@ using Tamblin.Engine.Rendering;
 using Tamblin.Engine.Rendering.Effects;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Tweening;
-using Tamblin.Shared.Message;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
 using Tamblin.Shared.Utility;
@@ -93,7 +91,7 @@ public sealed class PieceView : Component
         CreateChildPieceViews();
         _tapEventReceiver.OnTap
             .Where(_ => !_isMoving)
-            .Subscribe(_ => MessageBus.Default.Publish(new TapPieceMessage(UniqueID)))
+            .Subscribe(_ => StageView.Report(GameObject, new BoardTap(BoardTapKind.Piece, UniqueID)))
             .AddTo(this);
         if (countDownNumber > 0)
         {

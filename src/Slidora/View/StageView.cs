@@ -3,23 +3,26 @@ using Slidora.Data.OnTapResult;
 using Slidora.Data.PlayerGimmick;
 using Slidora.Define;
 using Slidora.Director;
+using Slidora.Input;
 using Slidora.Model;
 using Slidora.Resource;
 using Slidora.View.Gimmick;
 using Slidora.View.PlayerGimmick;
 using Slidora.View.Tutorial;
+using R3;
 using Tamblin.Engine.SceneGraph;
 
 namespace Slidora.View;
 
 /// <summary>
 /// The drawn board: one square view per cell, kept in step with the board model. It runs the director that a tap's
-/// result calls for and afterwards moves piece views between squares; each sequence reports its end through its
-/// callback, unless it is cancelled first.
+/// result calls for and afterwards moves piece views between squares; each sequence's task ends with it (cancelled
+/// with the board). The taps on its pieces, switches and empty cells come out of <see cref="Taps"/>.
 /// </summary>
 public sealed class StageView : Component
 {
     private readonly List<SquareView> _squares = [];
+    private readonly Subject<BoardTap> _taps = new();
     private Transform _stageRoot = null!;
     private MovePieceDirector _movePieceDirector = null!;
     private UseReverseGimmickDirector _useReverseGimmickDirector = null!;
@@ -29,6 +32,12 @@ public sealed class StageView : Component
     private PlayerHammerGimmickDirector _playerHammerGimmickDirector = null!;
 
     public IReadOnlyList<SquareView> Squares => _squares;
+
+    /// <summary>Taps on the board's pieces, switches and empty cells, for the board's view-model.</summary>
+    public Observable<BoardTap> Taps => _taps;
+
+    /// <summary>A tap on an element of the board that <paramref name="element"/> lies on; an element off every board taps nothing.</summary>
+    public static void Report(GameObject element, BoardTap tap) => element.GetComponentInParent<StageView>()?._taps.OnNext(tap);
 
     /// <summary>Wires the parent of the square objects; called by the scene that builds the board.</summary>
     public void Setup(Transform stageRoot) => _stageRoot = stageRoot;
@@ -95,14 +104,10 @@ public sealed class StageView : Component
     }
 
     /// <summary>A plain move, off the board or bounced back; the squares keep what they show.</summary>
-    public async Task MovePiece(OnTapPieceResultData resultData, CancellationToken ct, Action onCompleteMove)
-    {
-        var origin = GetSquareView(resultData.PieceId);
-        await _movePieceDirector.MovePiece(PieceOf(origin), resultData, ct);
-        onCompleteMove();
-    }
+    public Task MovePiece(OnTapPieceResultData resultData, CancellationToken ct) =>
+        _movePieceDirector.MovePiece(PieceOf(GetSquareView(resultData.PieceId)), resultData, ct);
 
-    public async Task MoveStopPiece(OnTapPieceResultData resultData, CancellationToken ct, Action onCompleteMove)
+    public async Task MoveStopPiece(OnTapPieceResultData resultData, CancellationToken ct)
     {
         var origin = GetSquareView(resultData.PieceId);
         var piece = PieceOf(origin);
@@ -110,11 +115,10 @@ public sealed class StageView : Component
         await _movePieceDirector.MovePiece(piece, resultData, ct);
         origin.UpdateFoundation();
         stop.UpdatePiece(piece);
-        onCompleteMove();
     }
 
     /// <summary>The run into the bomb, then the explosion, which takes the runner along as its last target.</summary>
-    public async Task InvokeBombActionByMovePiece(OnTapPieceResultData resultData, CancellationToken ct, Action onComplete)
+    public async Task InvokeBombActionByMovePiece(OnTapPieceResultData resultData, CancellationToken ct)
     {
         var origin = GetSquareView(resultData.PieceId);
         await _movePieceDirector.MovePiece(PieceOf(origin), resultData, ct);
@@ -123,43 +127,30 @@ public sealed class StageView : Component
         var targets = GetBombTargetSquareViews(bombData.TargetSquareIds);
         targets.Add(origin);
         await _fieldBombGimmickDirector.Invoke(bomb, targets, ct);
-        onComplete();
     }
 
-    public async Task UsePlayerBombGimmickAction(PlayerBombGimmickResultData resultData, CancellationToken ct, Action onCompleteUse)
+    public async Task UsePlayerBombGimmickAction(PlayerBombGimmickResultData resultData, CancellationToken ct)
     {
         var square = GetSquareView(resultData.BombGimmickData.BombSquareId);
         var bomb = PlayerItem<PlayerBombGimmickView>(PlayerGimmickType.Bomb, null);
         bomb.Transform.Position = square.Transform.Position;
         var targets = GetBombTargetSquareViews(resultData.BombGimmickData.TargetSquareIds);
         await _playerBombGimmickDirector.Invoke(bomb, targets, ct);
-        onCompleteUse();
     }
 
-    public async Task UsePlayerHammerGimmickAction(PlayerHammerGimmickResultData resultData, CancellationToken ct, Action onCompleteUse)
+    public async Task UsePlayerHammerGimmickAction(PlayerHammerGimmickResultData resultData, CancellationToken ct)
     {
         var square = GetSquareView(resultData.SquareID);
         var hammer = PlayerItem<PlayerHammerGimmickView>(PlayerGimmickType.Hammer, square.Transform);
         await _playerHammerGimmickDirector.Invoke(hammer, square, ct);
-        onCompleteUse();
     }
 
-    public async Task UseGimmick(OnTapGimmickResultData resultData, CancellationToken ct, Action onCompleteUse)
+    public Task UseGimmick(OnTapGimmickResultData resultData, CancellationToken ct) => resultData.GimmickType switch
     {
-        switch (resultData.GimmickType)
-        {
-            case GimmickType.Reverse:
-                await UseReverseGimmick((OnTapReverseGimmickResultData)resultData, ct);
-                break;
-            case GimmickType.TripleReverse:
-                await UseTripleReverseGimmick((OnTapTripleReverseGimmickResultData)resultData, ct);
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(resultData), resultData.GimmickType, "Only switches can be used.");
-        }
-
-        onCompleteUse();
-    }
+        GimmickType.Reverse => UseReverseGimmick((OnTapReverseGimmickResultData)resultData, ct),
+        GimmickType.TripleReverse => UseTripleReverseGimmick((OnTapTripleReverseGimmickResultData)resultData, ct),
+        _ => throw new ArgumentOutOfRangeException(nameof(resultData), resultData.GimmickType, "Only switches can be used."),
+    };
 
     /// <summary>Runs the switch, then each square takes the other's old content.</summary>
     public async Task UseReverseGimmick(OnTapReverseGimmickResultData resultData, CancellationToken ct)
@@ -186,6 +177,12 @@ public sealed class StageView : Component
         Receive(first, thirdType, thirdPiece);
         Receive(second, firstType, firstPiece);
         Receive(third, secondType, secondPiece);
+    }
+
+    protected override void OnDestroy()
+    {
+        _taps.Dispose();
+        base.OnDestroy();
     }
 
     private static PieceView PieceOf(SquareView square) =>

@@ -42,7 +42,7 @@ public sealed class InGameSceneVM : SceneVM<InGameSceneModel>
                 BootReport.Mark(BootReport.FirstStage);
             }
         }).AddTo(this);
-        state.Where(current => current == GameStateType.Clear).Take(1).Subscribe(_ => Prop.ClearGame()).AddTo(this);
+        SlidoraGame.Ended.Where(end => end.IsCleared).Take(1).Subscribe(_ => Prop.ClearGame()).AddTo(this);
     }
 
     private InGameUIVM UI => _ui ?? throw new InvalidOperationException("The InGame scene has no title bar.");

@@ -2,10 +2,8 @@ using System.Numerics;
 using R3;
 using Slidora.Define;
 using Slidora.Input;
-using Slidora.Message;
 using Slidora.View.Gimmick;
 using Slidora.View.Tutorial;
-using Tamblin.Shared.Message;
 using Tamblin.Shared.Testing;
 using static Slidora.Tests.Play.Stages;
 
@@ -32,16 +30,14 @@ public sealed class BoardViewTests(OpenGame game) : IClassFixture<OpenGame>
     }
 
     [Theory]
-    [InlineData(4, "piece")]
-    [InlineData(6, "gimmick")]
-    [InlineData(0, "foundation")]
-    public void A_click_on_a_square_publishes_what_it_hit_there(int square, string expected)
+    [InlineData(4, "Piece")]
+    [InlineData(6, "Switch")]
+    [InlineData(0, "Foundation")]
+    public void A_click_on_a_square_tells_the_board_what_it_hit_there(int square, string expected)
     {
         using var scene = new PuzzleScene(game, 1, Orders(9), Layouts(_mixed), Parameters());
         var heard = new List<string>();
-        using var pieces = MessageBus.Default.Receive<TapPieceMessage>().Subscribe(m => heard.Add($"piece {m.SquareId}"));
-        using var gimmicks = MessageBus.Default.Receive<TapGimmickMessage>().Subscribe(m => heard.Add($"gimmick {m.SquareId}"));
-        using var floors = MessageBus.Default.Receive<TapFoundationMessage>().Subscribe(m => heard.Add($"foundation {m.SquareId}"));
+        using var taps = scene.Stage.Taps.Subscribe(tap => heard.Add($"{tap.Kind} {tap.SquareId}"));
         var view = scene.Stage.GetSquareView(square);
         var point = view.PieceView?.Node.Position ?? view.Transform.Position + new Vector3(0, view.GimmickView is null ? 0.05f : 0.25f, 0);
 
@@ -51,11 +47,11 @@ public sealed class BoardViewTests(OpenGame game) : IClassFixture<OpenGame>
     }
 
     [Fact]
-    public void The_board_has_no_view_for_a_hole_and_a_moving_piece_publishes_no_taps()
+    public void The_board_has_no_view_for_a_hole_and_a_moving_piece_reports_no_taps()
     {
         using var scene = new PuzzleScene(game, 1, Orders(9), Layouts(_mixed), Parameters());
         var heard = 0;
-        using var pieces = MessageBus.Default.Receive<TapPieceMessage>().Subscribe(_ => heard++);
+        using var pieces = scene.Stage.Taps.Subscribe(_ => heard++);
 
         Assert.Equal("Square not found", Assert.Throws<InvalidOperationException>(() => scene.Stage.GetSquareView(8)).Message);
         Assert.Equal(7, scene.Stage.Squares.Count);

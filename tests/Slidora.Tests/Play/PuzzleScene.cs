@@ -3,17 +3,17 @@ using Slidora.Art;
 using Slidora.Core;
 using Slidora.Define;
 using Slidora.Resource.Sound;
-using Slidora.Message;
+using Slidora.Input;
 using Slidora.Service;
 using Slidora.Starter;
 using Slidora.UI;
 using Slidora.View;
 using Tamblin.Engine.Audio;
+using Tamblin.Engine.Core;
 using Tamblin.Engine.Hosting;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
 using Tamblin.Shared.Core;
-using Tamblin.Shared.Message;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
@@ -26,7 +26,7 @@ namespace Slidora.Tests.Play;
 
 /// <summary>
 /// The puzzle scene alone in a headless world on the manual clock (frames of 10 ms), over the class's opened database:
-/// each test gives its stage orders, layouts and parameters, and a fresh player at a level. Taps go through the bus or
+/// each test gives its stage orders, layouts and parameters, and a fresh player at a level. Taps go to the board as its elements report them, or
 /// through real clicks at a square's screen position; the test answers the hint button's searches.
 /// </summary>
 public sealed class PuzzleScene : IDisposable
@@ -91,11 +91,18 @@ public sealed class PuzzleScene : IDisposable
 
     public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameSeconds));
 
-    public static void TapPiece(int square) => MessageBus.Default.Publish(new TapPieceMessage(square));
+    public static void TapPiece(int square) => Tap(BoardTapKind.Piece, square);
 
-    public static void TapGimmick(int square) => MessageBus.Default.Publish(new TapGimmickMessage(square));
+    public static void TapGimmick(int square) => Tap(BoardTapKind.Switch, square);
 
-    public static void TapFoundation(int square) => MessageBus.Default.Publish(new TapFoundationMessage(square));
+    public static void TapFoundation(int square) => Tap(BoardTapKind.Foundation, square);
+
+    /// <summary>A tap on the board of the current world, as the element on the square would report it.</summary>
+    private static void Tap(BoardTapKind kind, int square)
+    {
+        var stage = EngineWorld.Current.Scenes.FindObjectOfType<StageView>() ?? throw new InvalidOperationException("No board.");
+        StageView.Report(stage.GetSquareView(square).GameObject, new BoardTap(kind, square));
+    }
 
     /// <summary>A real click at the screen position of a board point: picking decides what it hits.</summary>
     public void ClickBoard(Vector3 worldPoint) =>

@@ -1,3 +1,5 @@
+using R3;
+using Slidora.Core;
 using Slidora.Data.Hint;
 using Slidora.Define;
 using Slidora.UI;
@@ -277,6 +279,25 @@ public sealed class SlidoraGameVMTests(OpenGame game) : IClassFixture<OpenGame>
         Assert.Equal((GameStateType.Playing, 3), (scene.Model.GameState.CurrentState.CurrentValue, scene.Model.MoveCount.RemainMoveCount.CurrentValue));
         Assert.Null(scene.FindAny<GameOverPopup>());
         Assert.Equal(2, scene.Services.Count("reward event FailAddMoveCount"));
+    }
+
+    [Fact]
+    public void The_puzzle_tells_every_decision_once_and_a_clear_before_it_records_the_level()
+    {
+        using var scene = new PuzzleScene(game, 1, Orders(1), Layouts(_twoFlyers), Parameters());
+        var ends = new List<(AttemptEnd End, int LevelThen)>();
+        using var told = scene.Find<SlidoraGameVM>().Ended.Subscribe(end => ends.Add((end, InGameProgressService.I.NormalStageLevel)));
+
+        PuzzleScene.TapPiece(10);
+        scene.StepSeconds(0.5);
+        scene.ClickUi(scene.Find<GameOverPopup>().RewardButton);
+        PuzzleScene.TapPiece(4);
+        PuzzleScene.TapPiece(10);
+        scene.StepSeconds(1);
+
+        Assert.Equal([(new AttemptEnd(1, IsCleared: false), 1), (new AttemptEnd(1, IsCleared: true), 1)], ends);
+        Assert.Equal(2, InGameProgressService.I.NormalStageLevel);
+        Assert.NotNull(scene.FindAny<ClearPopup>());
     }
 
     [Fact]

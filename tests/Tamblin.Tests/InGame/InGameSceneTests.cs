@@ -1,15 +1,15 @@
 using System.Numerics;
 using Slidora.Art;
 using Slidora.Define;
-using Slidora.Message;
+using Slidora.Input;
 using Slidora.Service;
 using Slidora.UI;
+using Slidora.View;
 using Tamblin.Engine.Hosting;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
 using Tamblin.InGame;
 using Tamblin.Shared.Core;
-using Tamblin.Shared.Message;
 using Tamblin.Shared.Service.Ad;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
@@ -60,9 +60,9 @@ public sealed class InGameSceneTests : IClassFixture<OpenGame>, IDisposable
         var block = Find<Image>("InputBlock");
         Assert.False(block.GameObject.ActiveSelf);
         Assert.Equal("Level 0", Find<Text>("InGameTitle").Content);
-        Assert.NotEqual(0, _services.Banners);
+        Assert.Equal(1, _services.Banners);
 
-        MessageBus.Default.Publish(new TapPieceMessage(GreenPiece));
+        TapGreenPiece();
         Assert.True(_host.StepUntil(() => State == GameStateType.Clear));
         Assert.True(_host.StepUntil(() => _host.World.Scenes.FindObjectOfType<ClearPopup>() is { CanInput: true }));
 
@@ -82,7 +82,7 @@ public sealed class InGameSceneTests : IClassFixture<OpenGame>, IDisposable
         var scenes = new List<string>();
         _host.World.Scenes.Register(GlobalSceneName.Home, () => scenes.Add(GlobalSceneName.Home));
         Assert.True(_host.StepUntil(() => State == GameStateType.Playing));
-        MessageBus.Default.Publish(new TapPieceMessage(GreenPiece));
+        TapGreenPiece();
         Assert.Equal(GameStateType.WaitAwayAllPiece, State);
 
         Assert.True(Find<Image>("InputBlock").GameObject.ActiveInHierarchy);
@@ -93,6 +93,12 @@ public sealed class InGameSceneTests : IClassFixture<OpenGame>, IDisposable
         Assert.Equal(retries ? [] : [GlobalSceneName.Home], scenes);
         var now = _host.World.Scenes.FindObjectOfType<Slidora.Core.SlidoraGameVM>();
         Assert.Equal(retries, now is not null && !ReferenceEquals(now, vm) && State == GameStateType.Playing);
+    }
+
+    private void TapGreenPiece()
+    {
+        var stage = _host.World.Scenes.FindObjectOfType<StageView>()!;
+        StageView.Report(stage.GetSquareView(GreenPiece).GameObject, new BoardTap(BoardTapKind.Piece, GreenPiece));
     }
 
     private void Click(Component element)

@@ -1,4 +1,8 @@
 using R3;
+using Slidora.Data.Gimmick;
+using Slidora.Data.OnTapResult;
+using Slidora.Data.PlayerGimmick;
+using Slidora.Define;
 
 namespace Slidora.Core.Model;
 
@@ -28,6 +32,37 @@ public sealed class PieceStateModel : IDisposable
     public void SetIsUsingGimmick(bool value) => IsUsingGimmick = value;
 
     public void SetIsUsingPlayerItem(bool value) => IsUsingPlayerItem = value;
+
+    /// <summary>Marks the animation that a step's result calls for as running, or as ended.</summary>
+    public void SetAnimating(object result, bool running)
+    {
+        switch (result)
+        {
+            case OnTapPieceResultData { ResultType: OnTapPieceResultType.Success } when running:
+                AddMovingSuccessPieceCount();
+                break;
+            case OnTapPieceResultData { ResultType: OnTapPieceResultType.Success }:
+                RemoveMovingSuccessPieceCount();
+                break;
+            case OnTapPieceResultData { ResultType: OnTapPieceResultType.Fail }:
+                SetIsMovingFailPiece(running);
+                break;
+            case OnTapPieceResultData { ResultType: OnTapPieceResultType.Bomb }:
+                SetIsMovingBombPiece(running);
+                break;
+            case OnTapPieceResultData { ResultType: OnTapPieceResultType.Stop }:
+                SetIsMovingStopPiece(running);
+                break;
+            case OnTapGimmickResultData:
+                SetIsUsingGimmick(running);
+                break;
+            case PlayerGimmickResultData:
+                SetIsUsingPlayerItem(running);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(result), result, "No animation for this result.");
+        }
+    }
 
     public void AddMovingSuccessPieceCount() => _movingSuccessPieceCount.Value++;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using R3;
 using Slidora.Input;
-using Slidora.Message;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Timing;
 using Tamblin.Engine.Tweening;
-using Tamblin.Shared.Message;
 using Tamblin.Shared.Utility;
 
 namespace Slidora.View.Gimmick;
@@ -74,7 +72,7 @@ public abstract class SwitchGimmickView : GimmickView
     protected void InitSwitch(int uniqueID, float handleAngle)
     {
         base.Init(uniqueID);
-        _tapEventReceiver.OnTap.Subscribe(_ => MessageBus.Default.Publish(new TapGimmickMessage(UniqueID))).AddTo(this);
+        _tapEventReceiver.OnTap.Subscribe(_ => StageView.Report(GameObject, new BoardTap(BoardTapKind.Switch, UniqueID))).AddTo(this);
         _handleTransform.LocalEulerAngles = new Vector3(0, handleAngle, 0);
     }
 }
