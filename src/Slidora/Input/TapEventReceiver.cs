@@ -6,7 +6,7 @@ namespace Slidora.Input;
 
 /// <summary>
 /// Turns a click on its object (a UI element, or a board object with a collider) into an empty event. The square views
-/// make tap messages of them. The keyboard taps through <see cref="Tap"/>, so a key press takes the same way as a click.
+/// report them to their board. The keyboard taps through <see cref="Tap"/>, so a key press takes the same way as a click.
 /// </summary>
 public sealed class TapEventReceiver : Component, IPointerClickHandler
 {
