@@ -5,6 +5,7 @@ using Tamblin.Engine.Core;
 using Tamblin.Engine.Desktop.Audio;
 using Tamblin.Engine.Desktop.Input;
 using Tamblin.Engine.Desktop.Rendering;
+using Tamblin.Engine.Diagnostics;
 using Tamblin.Engine.Hosting;
 using Tamblin.Engine.Input;
 using Tamblin.Engine.Rendering;
@@ -19,7 +20,8 @@ namespace Tamblin.Engine.Desktop;
 /// was pressed, tells the world when the window is minimised
 /// or loses the focus (the game's background), runs the frame loop on real time, then draws the cameras' meshes and
 /// particles and the UI canvases over them. F11 switches between the window and full screen. Escape never closes
-/// the window. One host (one window) at a time per process.
+/// the window, and F12 is the game's key alone (raylib's own screenshot of it is kept off where the key callback
+/// installs). One host (one window) at a time per process.
 /// </summary>
 public sealed class DesktopHost : IGameHost
 {
@@ -34,8 +36,10 @@ public sealed class DesktopHost : IGameHost
     private readonly UiRenderer _ui;
     private readonly IAudioBackend _audio;
     private readonly PointerEventQueue _pointerEvents = new();
+    private readonly List<KeyboardKey> _pressedKeys = [];
     private readonly List<KeyPress> _keys = [];
     private readonly bool _hearsMouseButtons;
+    private readonly bool _hearsKeys;
     private long _lastFrameStart;
     private bool _disposed;
     private string? _screenshotPath;
@@ -49,7 +53,14 @@ public sealed class DesktopHost : IGameHost
         (_screenshotPath, _screenshotFrame) = (_options.ScreenshotPath, _options.ScreenshotFrame);
         var fontFile = FontLocator.FindAsync(_options.FontPattern);
         OpenWindow();
-        _hearsMouseButtons = MouseButtonCallback.TryInstall(OnMouseButton);
+        var glfwWindow = GlfwWindow.OfRaylib();
+        _hearsMouseButtons = MouseButtonCallback.TryInstall(glfwWindow, OnMouseButton);
+        _hearsKeys = KeyPressCallback.TryInstall(glfwWindow, _pressedKeys.Add);
+        if (!_hearsKeys)
+        {
+            Log.Warning("[DesktopHost] raylib hears F12 itself here: each press also saves its screenshotNNN.png in the working folder");
+        }
+
         XDisplayLoss.Install(() => DisplayLost?.Invoke());
         World = new EngineWorld(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         World.MakeCurrent();
@@ -186,6 +197,7 @@ public sealed class DesktopHost : IGameHost
 
         _disposed = true;
         MouseButtonCallback.Uninstall();
+        KeyPressCallback.Uninstall();
         World.Shutdown();
         _audio.Dispose();
         _scene.Dispose();
@@ -196,7 +208,7 @@ public sealed class DesktopHost : IGameHost
 
     /// <summary>
     /// Hands the world the pointer and the keys of this frame: every press and release since the last frame (heard as
-    /// they came, or, without the callback, the button's state now), and every key pressed, from raylib's queue of them.
+    /// they came, or, without the callback, the button's state now), and every key pressed since the last frame.
     /// </summary>
     private void SampleInput()
     {
@@ -219,13 +231,24 @@ public sealed class DesktopHost : IGameHost
         World.Keyboard.Sample(SampleKeys(), World.Pointer.PressedThisFrame);
     }
 
-    /// <summary>Takes raylib's queue of pressed keys (with whether Shift is held) and switches the full screen on F11.</summary>
+    /// <summary>
+    /// Takes the keys pressed since the last frame (with whether Shift is held), heard as they came or, without the key
+    /// callback, from raylib's queue of them, and switches the full screen on F11.
+    /// </summary>
     private List<KeyPress> SampleKeys()
     {
+        if (!_hearsKeys)
+        {
+            for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            {
+                _pressedKeys.Add(key);
+            }
+        }
+
         var fullScreen = false;
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         _keys.Clear();
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        foreach (var key in _pressedKeys)
         {
             fullScreen |= key == KeyboardKey.F11;
             if (RaylibKeys.ToKey(key) is { } gameKey)
@@ -233,6 +256,8 @@ public sealed class DesktopHost : IGameHost
                 _keys.Add(new KeyPress(gameKey, shift));
             }
         }
+
+        _pressedKeys.Clear();
 
         if (fullScreen)
         {
