@@ -2,10 +2,10 @@ using Tamblin.Engine.Desktop.Input;
 
 namespace Tamblin.Engine.Desktop.Tests;
 
-/// <summary>Finding internal functions of raylib's shared library by name, which the mouse-button callback relies on.</summary>
+/// <summary>Finding internal functions of raylib's shared library by name, which the mouse-button and key callbacks rely on.</summary>
 public sealed class ElfSymbolTableTests : IDisposable
 {
-    private static readonly string[] _names = ["IsMouseButtonDown", "glfwSetMouseButtonCallback", "noSuchFunctionAnywhere"];
+    private static readonly string[] _names = ["IsMouseButtonDown", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "noSuchFunctionAnywhere"];
     private readonly string _folder = Directory.CreateTempSubdirectory("elf-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -15,7 +15,7 @@ public sealed class ElfSymbolTableTests : IDisposable
     {
         var symbols = ElfSymbolTable.Find(RaylibLibrary(), _names);
 
-        Assert.Equal(["IsMouseButtonDown", "glfwSetMouseButtonCallback"], symbols.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["IsMouseButtonDown", "glfwSetKeyCallback", "glfwSetMouseButtonCallback"], symbols.Keys.Order(StringComparer.Ordinal));
         Assert.NotEqual(symbols["IsMouseButtonDown"], symbols["glfwSetMouseButtonCallback"]);
     }
 

@@ -67,6 +67,20 @@ public sealed partial class XWindowInput : IDisposable
         XSync(_display, 0);
     }
 
+    /// <summary>Presses a key, by its X key symbol, and leaves it down.</summary>
+    public void PressKey(ulong keySymbol)
+    {
+        Send(KeyPress, KeyPressMask, 0, 0, 0, XKeysymToKeycode(_display, keySymbol));
+        XSync(_display, 0);
+    }
+
+    /// <summary>Releases a key, by its X key symbol.</summary>
+    public void ReleaseKey(ulong keySymbol)
+    {
+        Send(KeyRelease, KeyReleaseMask, 0, 0, 0, XKeysymToKeycode(_display, keySymbol));
+        XSync(_display, 0);
+    }
+
     public void Dispose() => XCloseDisplay(_display);
 
     /// <summary>
