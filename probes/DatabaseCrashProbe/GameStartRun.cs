@@ -1,4 +1,5 @@
 using R3;
+using Tamblin.Engine.Core;
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Engine.Storage;
 using Tamblin.Shared.Database;
@@ -25,6 +26,7 @@ internal static class GameStartRun
     public static int Run(string dataDirectory, int saves, long? fileSizeLimit)
     {
         Posix.ObeyFilePermissions();
+        using var game = new WorldServices().Enter();
         Application.UseDataDirectory(dataDirectory);
         Log.WriteToFile(dataDirectory, AppName);
         var database = DBModel.I;

@@ -19,8 +19,8 @@ if (args.Length != 2 || args[1] is not ("grant" or "confirm"))
     return 2;
 }
 
-Application.UseDataDirectory(args[0]);
 using var host = new HeadlessHost();
+Application.UseDataDirectory(args[0]);
 _ = new ScriptedSdks();
 if (!DBModel.I.Init())
 {

@@ -64,6 +64,7 @@ public sealed class DesktopHost : IGameHost
         XDisplayLoss.Install(() => DisplayLost?.Invoke());
         World = new EngineWorld(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         World.MakeCurrent();
+        Application.Clipboard = new RaylibClipboard();
         _audio = _options.Audio ? RaylibAudioBackend.Open() : new SilentAudioBackend();
         World.AddSystem(new AudioSystem(_audio));
         RenderRegistry.Of(World);
@@ -374,7 +375,6 @@ public sealed class DesktopHost : IGameHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Application.Clipboard = new RaylibClipboard();
         WindowIcon.Apply();
         if (_options.WindowSize is null && _options.Placement?.RestoreOn(Monitors()) is { } placement)
         {

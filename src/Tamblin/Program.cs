@@ -5,15 +5,9 @@ using Tamblin.Developer;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.Desktop;
 using Tamblin.Engine.Diagnostics;
-using Tamblin.Shared.API;
-using Tamblin.Shared.Config;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Database;
-using Tamblin.Shared.Native.Device;
-using Tamblin.Shared.Service.Purchase;
 using Tamblin.Platform;
-using Tamblin.Platform.Device;
-using Tamblin.Platform.Store;
 using Tamblin.Shared.Utility;
 using Tamblin.Replay;
 using Tamblin.Startup;
@@ -36,6 +30,10 @@ if (options.Help)
     return 0;
 }
 
+// The game's services: the run's settings go in as soon as they are known, the host is started inside them, and the
+// composition registers every service once the content server's address is known.
+var services = new WorldServices();
+using var game = services.Enter();
 InputRecording? replay;
 string dataDirectory;
 DataDirectoryLock? directoryLock;
@@ -77,13 +75,9 @@ try
     run = GameRun.Open(options, stopSignals, replay);
     run.OnDisplayLost(EndWithoutDisplay);
     server = serverStart?.GetAwaiter().GetResult();
-    var contentUrl = options.ContentUrl ?? server!.BaseUrl;
-    URL.SetContentBaseUrl(contentUrl.ToString());
-    DBModel.I.MasterDocumentSource = new MasterApiDocumentSource();
-    DeviceInfo.Current = new DesktopDeviceInfo();
-    platform = DesktopPlatform.Install(PlatformSettings.For(options.Autoplay is not null || replay?.Facts.Autoplay is not null, dataDirectory, contentUrl));
     var store = new DesktopStore(new StorePurchaseDialog());
-    PurchaseService.I.UseStore(store);
+    var autoplayed = options.Autoplay is not null || replay?.Facts.Autoplay is not null;
+    platform = GameComposition.Compose(services, RunSettings.For(autoplayed, dataDirectory, options.ContentUrl ?? server!.BaseUrl) with { Store = store });
     DeveloperMenu.InstallIf(options, run.World, platform.Ads, store);
 
     GameScenes.Register(run.World, new SharedGameServices());
@@ -112,6 +106,8 @@ try
 finally
 {
     run?.Dispose();
+    // The world has ended; its services stay for the last saves and events.
+    using var afterRun = services.Enter();
     // Closing copies the write-ahead log into the save file: the file alone then holds the whole game.
     DBModel.I.Close();
     if (platform is not null)

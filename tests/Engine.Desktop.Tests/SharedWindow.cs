@@ -1,3 +1,4 @@
+using Tamblin.Engine.Core;
 using System.Collections.Concurrent;
 
 namespace Tamblin.Engine.Desktop.Tests;
@@ -31,16 +32,21 @@ public sealed class SharedWindow : IDisposable
         Run(_ => { });
     }
 
-    /// <summary>Runs <paramref name="work"/> on the window's thread with the world emptied first, and returns its result.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> on the window's thread with the world emptied first, and returns its result. The work
+    /// runs on the calling test's game services where it has some (a class fixture's opened game).
+    /// </summary>
     public T Run<T>(Func<DesktopHost, T> work)
     {
         var done = new TaskCompletionSource<T>();
+        var services = WorldServices.HasCurrent ? WorldServices.Current : null;
         _work.Add(() =>
         {
             try
             {
                 _host ??= new DesktopHost(new DesktopHostOptions { Title = Title, WindowSize = (Width, Height), Audio = true });
                 _host.World.Scenes.DestroyAll();
+                using var scope = (services ?? _host.World.Services).Enter();
                 done.SetResult(work(_host));
             }
             catch (Exception e)

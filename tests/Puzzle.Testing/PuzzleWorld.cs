@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tamblin.Content.Format;
-using Tamblin.Engine.Storage;
+using Tamblin.Engine.Core;
+using Tamblin.Startup;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
@@ -10,16 +11,18 @@ using Tamblin.Tools.Publishing;
 namespace Tamblin.Puzzle.Testing;
 
 /// <summary>
-/// What the puzzle needs around it, made in a temporary data folder as the tests do: the encrypted database with a
-/// fresh player at a chosen level, and the game master of the repository's content (optionally with one layout file
-/// as its only stage). The folder is deleted on dispose.
+/// What the puzzle needs around it, made in a temporary data folder as the tests do: the puzzle's services from the
+/// game's composition, the encrypted database with a fresh player at a chosen level, and the game master of the
+/// repository's content (optionally with one layout file as its only stage). The services are made current for the
+/// caller, so the host started next runs on them; the folder is deleted on dispose.
 /// </summary>
 public sealed class PuzzleWorld : IDisposable
 {
     private const string Environment = "prd";
     private readonly string _dataDirectory;
+    private readonly WorldServices _services;
 
-    private PuzzleWorld(string dataDirectory) => _dataDirectory = dataDirectory;
+    private PuzzleWorld(string dataDirectory, WorldServices services) => (_dataDirectory, _services) = (dataDirectory, services);
 
     /// <summary>
     /// Opens the database and fills the master caches; with <paramref name="layout"/>, that layout is stage 1, and with
@@ -28,8 +31,10 @@ public sealed class PuzzleWorld : IDisposable
     public static PuzzleWorld Open(string contentDirectory, StageLayout? layout, int level, int? hintFromLevel = null)
     {
         var directory = Path.Combine(Path.GetTempPath(), "tamblin-puzzle-" + Guid.NewGuid().ToString("N"));
-        Application.UseDataDirectory(directory);
-        var world = new PuzzleWorld(directory);
+        var services = new WorldServices();
+        GameComposition.ComposePuzzle(services, directory);
+        _ = services.Enter();
+        var world = new PuzzleWorld(directory, services);
         if (!DBModel.I.Init())
         {
             world.Dispose();
@@ -58,7 +63,11 @@ public sealed class PuzzleWorld : IDisposable
 
     public void Dispose()
     {
-        DBModel.I.Close();
+        using (_services.Enter())
+        {
+            DBModel.I.Close();
+        }
+
         if (Directory.Exists(_dataDirectory))
         {
             Directory.Delete(_dataDirectory, recursive: true);

@@ -1,3 +1,4 @@
+using Tamblin.Engine.Core;
 using Tamblin.Shared.Config;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Utility.KV;
@@ -5,15 +6,15 @@ using Tamblin.Shared.Utility.KV;
 namespace Tamblin.Shared.Testing;
 
 /// <summary>
-/// The process's database owner pointed at a fresh data directory, with a fake content server and a fixed app
-/// version; closed again and restored afterwards, so no test sees another's database.
+/// The game's database owner pointed at a fresh data directory, with a fake content server and a fixed app version,
+/// and closed afterwards. It works on the current game's services,
+/// or, where no world or service scope is current, on fresh ones for the test (<see cref="TestServices.Ensure"/>).
 /// </summary>
 public sealed class GameStart : IDisposable
 {
     public const string Server = "http://content.test/";
 
-    private readonly Func<string> _appVersion = KVAppVersion.Source;
-    private readonly string _packagedDataFile = DBModel.I.PackagedDataFile;
+    private readonly WorldServices _services = TestServices.Ensure();
 
     public GameStart()
     {
@@ -22,6 +23,9 @@ public sealed class GameStart : IDisposable
         DBModel.I.MasterDocumentSource = MasterServer;
         AppVersion = "1.0.0";
     }
+
+    /// <summary>The services the database owner belongs to.</summary>
+    public WorldServices Services => _services;
 
     public TempDataDirectory Data { get; } = new();
 
@@ -41,13 +45,13 @@ public sealed class GameStart : IDisposable
         Assert.True(DBModel.I.Init());
     }
 
+    /// <summary>Closes the database, also after the test's world has ended, and deletes the data directory.</summary>
     public void Dispose()
     {
-        DBModel.I.Close();
-        DBModel.I.MasterDocumentSource = null;
-        DBModel.I.PackagedDataFile = _packagedDataFile;
-        DBModel.I.Clock = TimeProvider.System;
-        KVAppVersion.Source = _appVersion;
-        Data.Dispose();
+        using (_services.Enter())
+        {
+            DBModel.I.Close();
+            Data.Dispose();
+        }
     }
 }

@@ -3,13 +3,14 @@ using Tamblin.Engine.Storage;
 namespace Tamblin.Shared.Testing;
 
 /// <summary>
-/// Replaces the application's link opener with one that records the addresses it would have opened, and the
+/// Replaces the test's game's link opener with one that records the addresses it would have opened, and the
 /// clipboard with one in memory.
 /// </summary>
 public sealed class OpenedLinks
 {
     public OpenedLinks()
     {
+        TestServices.Ensure();
         Application.UrlOpener = new UrlOpener("test-opener", start =>
         {
             Addresses.Add(start.ArgumentList.Single());

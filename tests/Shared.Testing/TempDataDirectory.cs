@@ -4,18 +4,16 @@ using Tamblin.Engine.Storage;
 namespace Tamblin.Shared.Testing;
 
 /// <summary>
-/// A fresh temporary data directory made the application's own for one test, with the engine log captured, so
-/// nothing a test writes reaches the user's real files or console.
+/// A fresh temporary data directory made the test's game's own, with the engine log captured, so nothing a test writes
+/// reaches the user's real files or console.
 /// </summary>
 public sealed class TempDataDirectory : IDisposable, ILogSink
 {
-    private readonly EngineLog _previousLog;
-
     public TempDataDirectory()
     {
+        TestServices.Ensure();
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tamblin-data-" + Guid.NewGuid().ToString("N"));
         Application.UseDataDirectory(Path);
-        _previousLog = Log.Current;
         Log.Current = new EngineLog([this]);
     }
 
@@ -32,7 +30,6 @@ public sealed class TempDataDirectory : IDisposable, ILogSink
 
     public void Dispose()
     {
-        Log.Current = _previousLog;
         Directory.Delete(Path, recursive: true);
     }
 }

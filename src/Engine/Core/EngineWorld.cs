@@ -11,16 +11,25 @@ namespace Tamblin.Engine.Core;
 /// Everything one running game owns: its clock, scenes, resources, frame scheduler and the systems ticked every frame.
 /// A host creates one world, makes it <see cref="Current"/> and drives its <see cref="FrameLoop"/>. Every world
 /// dispatches the pointer to UI and board objects with its <see cref="PointerDispatcher"/>, and the keys game code
-/// leaves to the UI's controls with its <see cref="UiFocus"/>.
-/// Game code runs on the host's thread only.
+/// leaves to the UI's controls with its <see cref="UiFocus"/>; it owns the game's <see cref="Services"/>. The current
+/// world flows with the async context of the host that made it current, so worlds in parallel tests never meet. Game
+/// code runs on the host's thread only.
 /// </summary>
 public sealed class EngineWorld
 {
     private readonly List<IFrameSystem> _systems = [];
 
-    public EngineWorld(ScreenInfo screen)
+    private static readonly AsyncLocal<EngineWorld?> _current = new();
+
+    /// <param name="screen">The size of the screen the world draws to.</param>
+    /// <param name="services">
+    /// The game's services. When null, a world started inside a service scope that belongs to no world takes that scope's
+    /// services over (the data a test or tool prepared before its host); otherwise it starts with a fresh container.
+    /// </param>
+    public EngineWorld(ScreenInfo screen, WorldServices? services = null)
     {
         Screen = screen;
+        Services = services ?? (WorldServices.HasCurrent && !HasCurrent ? WorldServices.Current : new WorldServices());
         Clock = new GameClock();
         Scheduler = new FrameScheduler(Clock);
         MainThread = new MainThreadSynchronizationContext();
@@ -34,13 +43,14 @@ public sealed class EngineWorld
         AddSystem(new UiFocus());
     }
 
-    /// <summary>The world the running host drives; components and static facades read it.</summary>
+    /// <summary>The world the running host drives in this async context; components and static facades read it.</summary>
     public static EngineWorld Current =>
-        _current ?? throw new InvalidOperationException("No engine world is running; start a host first.");
+        _current.Value ?? throw new InvalidOperationException("No engine world is running; start a host first.");
 
-    public static bool HasCurrent => _current is not null;
+    public static bool HasCurrent => _current.Value is not null;
 
-    private static EngineWorld? _current;
+    /// <summary>The game's services: the composition registers them, the <c>.I</c> accessors resolve through them.</summary>
+    public WorldServices Services { get; }
 
     public ScreenInfo Screen { get; }
 
@@ -107,12 +117,13 @@ public sealed class EngineWorld
     }
 
     /// <summary>
-    /// Makes this world the current one, installs its main-thread context on the calling thread and makes its frames
-    /// and game time the reactive library's defaults.
+    /// Makes this world and its services current for the calling async context, installs its main-thread context on
+    /// the calling thread and makes its frames and game time the reactive library's defaults there.
     /// </summary>
     public void MakeCurrent()
     {
-        _current = this;
+        _current.Value = this;
+        Services.MakeCurrent();
         SynchronizationContext.SetSynchronizationContext(MainThread);
         ReactiveClock.Install(this);
     }
@@ -123,9 +134,10 @@ public sealed class EngineWorld
         Lifecycle.NotifyQuitting();
         Scenes.DestroyAll();
         Scheduler.CancelAll();
-        if (ReferenceEquals(_current, this))
+        if (ReferenceEquals(_current.Value, this))
         {
-            _current = null;
+            _current.Value = null;
+            Services.StopBeingCurrent();
             SynchronizationContext.SetSynchronizationContext(null);
         }
 

@@ -1,12 +1,23 @@
+using Tamblin.Engine.Core;
+
 namespace Tamblin.Engine.Diagnostics;
 
 /// <summary>
-/// The process's engine log, for game code. It writes to the console from the start; <see cref="WriteToFile"/> adds the
-/// log file once the data directory is known.
+/// The running game's engine log, for game code. It writes to the console from the start; <see cref="WriteToFile"/>
+/// adds the log file once the data directory is known. Each game (its world's services) has its own; code that runs
+/// with no game writes to a console log of its own.
 /// </summary>
 public static class Log
 {
-    public static EngineLog Current { get; set; } = new([new ConsoleLogSink()]);
+    private static readonly EngineLog _withoutGame = new([new ConsoleLogSink()]);
+    private static readonly WorldValue<EngineLog> _current = new(() => new EngineLog([new ConsoleLogSink()]));
+
+    /// <summary>The running game's log; the console log of the process where no game is current.</summary>
+    public static EngineLog Current
+    {
+        get => WorldServices.HasCurrent ? _current.Value : _withoutGame;
+        set => _current.Value = value;
+    }
 
     /// <inheritdoc cref="EngineLog.InformationEnabled"/>
     public static bool InformationEnabled

@@ -17,9 +17,13 @@ public sealed class HeadlessHost : IGameHost
     private Vector2 _scrollDelta;
     private readonly List<KeyPress> _keys = [];
 
-    public HeadlessHost(int width = 640, int height = 1136, int? maxFrames = null)
+    /// <param name="width">The screen's width in pixels.</param>
+    /// <param name="height">The screen's height in pixels.</param>
+    /// <param name="maxFrames">Frames <see cref="Run"/> runs at most; null runs until the game quits.</param>
+    /// <param name="services">The game's services; see <see cref="EngineWorld(ScreenInfo, WorldServices?)"/>.</param>
+    public HeadlessHost(int width = 640, int height = 1136, int? maxFrames = null, WorldServices? services = null)
     {
-        World = new EngineWorld(new ScreenInfo(width, height));
+        World = new EngineWorld(new ScreenInfo(width, height), services);
         World.MakeCurrent();
         MaxFrames = maxFrames;
     }

@@ -5,8 +5,8 @@ using Tamblin.Engine.Diagnostics;
 namespace Tamblin.Engine.Reactive;
 
 /// <summary>
-/// The R3 frame and time providers of one world. Installing it makes them R3's defaults, so operators that are not
-/// given a provider run on this world's frames and scaled time. It ticks at the start of the input phase, so a timer due
+/// The R3 frame and time providers of one world. R3's defaults lead to the current world's clock, so operators that are
+/// not given a provider run on the frames and scaled time of the world they were started in. It ticks at the start of the input phase, so a timer due
 /// this frame fires before the frame's input is dispatched.
 /// </summary>
 public sealed class ReactiveClock : IFrameSystem
@@ -32,14 +32,14 @@ public sealed class ReactiveClock : IFrameSystem
     public static ReactiveClock Of(EngineWorld world) => world.GetOrAddSystem(() => new ReactiveClock(world));
 
     /// <summary>
-    /// Makes the clock of <paramref name="world"/> R3's default frame and time provider, and sends errors that escape a
-    /// subscription to the engine log.
+    /// Adds the clock to <paramref name="world"/>, makes the current world's clock R3's default frame and time provider,
+    /// and sends errors that escape a subscription to the engine log.
     /// </summary>
     public static void Install(EngineWorld world)
     {
-        var clock = Of(world);
-        ObservableSystem.DefaultFrameProvider = clock.Frames;
-        ObservableSystem.DefaultTimeProvider = clock.Time;
+        Of(world);
+        ObservableSystem.DefaultFrameProvider = CurrentWorldFrameProvider.Instance;
+        ObservableSystem.DefaultTimeProvider = CurrentWorldTimeProvider.Instance;
         ObservableSystem.RegisterUnhandledExceptionHandler(e => Log.Error("Unhandled error in a reactive subscription", e));
     }
 

@@ -8,7 +8,10 @@ namespace Tamblin.Engine.Tweening;
 /// </summary>
 internal sealed class TweenSystem : IFrameSystem
 {
+    // The last world asked for on this thread and its system: worlds of parallel tests run on their own threads.
+    [ThreadStatic]
     private static EngineWorld? _cachedWorld;
+    [ThreadStatic]
     private static TweenSystem? _cachedSystem;
 
     private readonly List<Tween> _tweens = [];

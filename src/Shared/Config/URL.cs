@@ -1,4 +1,5 @@
 using Tamblin.Content.Format;
+using Tamblin.Engine.Core;
 
 namespace Tamblin.Shared.Config;
 
@@ -13,12 +14,12 @@ public static class URL
 
     public const string OS = MasterDocumentPaths.Os;
 
-    private static string? _cloudFrontUrl;
+    private static readonly WorldValue<string?> _cloudFrontUrl = new(() => null);
 
-    /// <summary>The content server's base URL, ending with "/".</summary>
+    /// <summary>The running game's content server base URL, ending with "/".</summary>
     /// <exception cref="InvalidOperationException">No base URL has been set.</exception>
     public static string CLOUD_FRONT_URL =>
-        _cloudFrontUrl ?? throw new InvalidOperationException("The content server's base URL is not set; call URL.SetContentBaseUrl at start-up.");
+        _cloudFrontUrl.Value ?? throw new InvalidOperationException("The content server's base URL is not set; the composition sets it with URL.SetContentBaseUrl.");
 
     public static string CLOUD_FRONT_ROOT => CLOUD_FRONT_URL + PROJECT_NAME;
 
@@ -28,7 +29,7 @@ public static class URL
 
     public static string AB_TEST_URL => CLOUD_FRONT_ROOT + MasterDocumentPaths.AbTestTemplate;
 
-    /// <summary>Sets the content server's base URL; a missing final "/" is added.</summary>
+    /// <summary>Sets the running game's content server base URL; a missing final "/" is added.</summary>
     /// <exception cref="ArgumentException">The URL is not an absolute http or https address, or carries a query or fragment.</exception>
     public static void SetContentBaseUrl(string baseUrl)
     {
@@ -41,6 +42,6 @@ public static class URL
         }
 
         var text = uri.AbsoluteUri;
-        _cloudFrontUrl = text.EndsWith('/') ? text : text + "/";
+        _cloudFrontUrl.Value = text.EndsWith('/') ? text : text + "/";
     }
 }

@@ -1,3 +1,4 @@
+using Tamblin.Engine.Core;
 using Tamblin.Shared.Native.Ads;
 using Tamblin.Shared.Native.Analytics;
 using Tamblin.Shared.Native.Notifications;
@@ -6,36 +7,36 @@ using Tamblin.Shared.Native.Review;
 namespace Tamblin.Shared.Native;
 
 /// <summary>
-/// The platform SDKs the services run on, installed once by start-up (the desktop stand-ins, or a test's fakes) before
-/// any service uses them.
+/// The platform SDKs the services of the running game run on, installed by the composition (the desktop stand-ins, or a
+/// test's fakes) before any service uses them; each game has its own.
 /// </summary>
 public static class PlatformSdks
 {
-    private static IMaxSdk? _ads;
-    private static IGameAnalyticsSdk? _gameAnalytics;
-    private static IFirebaseSdk? _firebase;
-    private static ITenjinSdk? _tenjin;
-    private static ILocalNotifications? _notifications;
-    private static IReviewFlow? _review;
+    private static readonly WorldValue<IMaxSdk?> _ads = new(() => null);
+    private static readonly WorldValue<IGameAnalyticsSdk?> _gameAnalytics = new(() => null);
+    private static readonly WorldValue<IFirebaseSdk?> _firebase = new(() => null);
+    private static readonly WorldValue<ITenjinSdk?> _tenjin = new(() => null);
+    private static readonly WorldValue<ILocalNotifications?> _notifications = new(() => null);
+    private static readonly WorldValue<IReviewFlow?> _review = new(() => null);
 
     /// <exception cref="InvalidOperationException">No SDK of this kind is installed.</exception>
-    public static IMaxSdk Ads { get => _ads ?? throw Missing(nameof(Ads)); set => _ads = value; }
+    public static IMaxSdk Ads { get => _ads.Value ?? throw Missing(nameof(Ads)); set => _ads.Value = value; }
 
     /// <inheritdoc cref="Ads"/>
-    public static IGameAnalyticsSdk GameAnalytics { get => _gameAnalytics ?? throw Missing(nameof(GameAnalytics)); set => _gameAnalytics = value; }
+    public static IGameAnalyticsSdk GameAnalytics { get => _gameAnalytics.Value ?? throw Missing(nameof(GameAnalytics)); set => _gameAnalytics.Value = value; }
 
     /// <inheritdoc cref="Ads"/>
-    public static IFirebaseSdk Firebase { get => _firebase ?? throw Missing(nameof(Firebase)); set => _firebase = value; }
+    public static IFirebaseSdk Firebase { get => _firebase.Value ?? throw Missing(nameof(Firebase)); set => _firebase.Value = value; }
 
     /// <inheritdoc cref="Ads"/>
-    public static ITenjinSdk Tenjin { get => _tenjin ?? throw Missing(nameof(Tenjin)); set => _tenjin = value; }
+    public static ITenjinSdk Tenjin { get => _tenjin.Value ?? throw Missing(nameof(Tenjin)); set => _tenjin.Value = value; }
 
     /// <inheritdoc cref="Ads"/>
-    public static ILocalNotifications Notifications { get => _notifications ?? throw Missing(nameof(Notifications)); set => _notifications = value; }
+    public static ILocalNotifications Notifications { get => _notifications.Value ?? throw Missing(nameof(Notifications)); set => _notifications.Value = value; }
 
     /// <inheritdoc cref="Ads"/>
-    public static IReviewFlow Review { get => _review ?? throw Missing(nameof(Review)); set => _review = value; }
+    public static IReviewFlow Review { get => _review.Value ?? throw Missing(nameof(Review)); set => _review.Value = value; }
 
     private static InvalidOperationException Missing(string kind) =>
-        new($"No {kind} SDK is installed: start-up sets PlatformSdks.{kind} before the services use it");
+        new($"No {kind} SDK is installed: the composition sets PlatformSdks.{kind} before the services use it");
 }

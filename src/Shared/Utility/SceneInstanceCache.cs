@@ -4,31 +4,42 @@ using Tamblin.Engine.SceneGraph;
 namespace Tamblin.Shared.Utility;
 
 /// <summary>
-/// The remembered scene object of a singleton component type. A remembered object that has been destroyed, or that
-/// belongs to a world that is no longer running, is forgotten, and the loaded scenes are searched again.
+/// The remembered scene object of a singleton component type, one per world. A remembered object that has been
+/// destroyed is forgotten, and the loaded scenes are searched again.
 /// </summary>
 internal static class SceneInstanceCache<T> where T : Component
 {
-    private static T? _instance;
-
     public static T? Find()
     {
-        if (_instance is not null && (_instance.GameObject.IsDestroyed || !IsInCurrentWorld(_instance)))
+        if (!EngineWorld.HasCurrent)
         {
-            _instance = null;
+            return null;
         }
 
-        return _instance ??= EngineWorld.HasCurrent ? EngineWorld.Current.Scenes.FindObjectOfType<T>() : null;
+        var world = EngineWorld.Current;
+        var slot = Slot(world);
+        if (slot.Instance is { GameObject.IsDestroyed: true })
+        {
+            slot.Instance = null;
+        }
+
+        return slot.Instance ??= world.Scenes.FindObjectOfType<T>();
     }
 
-    /// <summary>Forgets <paramref name="instance"/> if it is the remembered one.</summary>
+    /// <summary>Forgets <paramref name="instance"/> if it is the remembered one of its world.</summary>
     public static void Forget(T instance)
     {
-        if (ReferenceEquals(_instance, instance))
+        var slot = Slot(instance.World);
+        if (ReferenceEquals(slot.Instance, instance))
         {
-            _instance = null;
+            slot.Instance = null;
         }
     }
 
-    private static bool IsInCurrentWorld(T instance) => EngineWorld.HasCurrent && instance.World == EngineWorld.Current;
+    private static Remembered Slot(EngineWorld world) => world.Services.Get<Remembered>();
+
+    private sealed class Remembered
+    {
+        public T? Instance { get; set; }
+    }
 }

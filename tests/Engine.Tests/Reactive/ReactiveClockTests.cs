@@ -71,14 +71,37 @@ public sealed class ReactiveClockTests : HostFixture
     }
 
     [Fact]
-    public void Each_world_installs_its_own_clock_as_the_default()
+    public void Frame_work_runs_on_the_frames_of_the_world_it_was_started_in()
     {
         using var other = new HeadlessHost();
-
-        Assert.Same(ReactiveClock.Of(other.World).Time, ObservableSystem.DefaultTimeProvider);
-        Assert.NotSame(Clock.Time, ObservableSystem.DefaultTimeProvider);
-        Assert.Same(ReactiveClock.Of(other.World), other.World.GetSystem<ReactiveClock>());
+        var otherFrames = 0;
+        var ownFrames = 0;
+        using var onOther = Observable.EveryUpdate().Subscribe(_ => otherFrames++);
         Host.World.MakeCurrent();
-        Assert.Same(Clock.Frames, ObservableSystem.DefaultFrameProvider);
+        using var onOwn = Observable.EveryUpdate().Subscribe(_ => ownFrames++);
+
+        other.Step(3);
+        Host.Step(1);
+
+        Assert.Equal((3, 1), (otherFrames, ownFrames));
+        Assert.Same(ReactiveClock.Of(other.World), other.World.GetSystem<ReactiveClock>());
+    }
+
+    [Fact]
+    public void Timers_of_worlds_on_two_threads_fire_on_their_own_clock()
+    {
+        // Both timers are due after 0.5 s of game time; one world steps 1/8 s a frame, the other 1/64 s.
+        var frames = new int[2];
+        var threads = new[] { 0.125f, 0.015625f }.Select((frameSeconds, i) => new Thread(() =>
+        {
+            using var host = new HeadlessHost();
+            using var timer = Observable.Timer(TimeSpan.FromSeconds(0.5)).Subscribe(_ => frames[i] = host.World.Clock.FrameCount);
+            host.StepSeconds(1, frameSeconds);
+        })).ToList();
+
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+
+        Assert.Equal([4, 32], frames);
     }
 }

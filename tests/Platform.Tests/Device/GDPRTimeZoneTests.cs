@@ -1,11 +1,14 @@
 using Tamblin.Platform.Device;
 using Tamblin.Shared.Native.Device;
 using Tamblin.Shared.Service.OutGame;
+using Tamblin.Shared.Testing;
 
 namespace Tamblin.Platform.Tests.Device;
 
 public sealed class GDPRTimeZoneTests
 {
+    public GDPRTimeZoneTests() => TestServices.Ensure();
+
     [Theory]
     [InlineData("Europe/Berlin", null, true)]
     [InlineData("Europe/London", null, true)]

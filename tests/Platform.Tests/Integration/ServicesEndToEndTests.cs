@@ -13,17 +13,18 @@ using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
 using Tamblin.Shared.Testing;
+using Tamblin.Startup;
 
 namespace Tamblin.Platform.Tests.Integration;
 
 /// <summary>
-/// The services over the desktop stand-ins against the content server on loopback, serving the site the build
+/// The services as the game composes them, over the desktop stand-ins, against the content server on loopback, serving the site the build
 /// published from content/: start-up with the remote config, the master download of the chosen environment, and the
 /// events of a played stage at the collector.
 /// </summary>
 public sealed class ServicesEndToEndTests : IAsyncLifetime
 {
-    private readonly GameStart _start = new();
+    private readonly TempDataDirectory _data = new();
     private readonly LoopbackContentServer _server = new();
     private HeadlessHost _host = null!;
     private readonly RecordingSource _downloads = new(new MasterApiDocumentSource(timeout: TimeSpan.FromSeconds(10)));
@@ -33,13 +34,6 @@ public sealed class ServicesEndToEndTests : IAsyncLifetime
     {
         await _server.StartAsync();
         _host = new HeadlessHost();
-        URL.SetContentBaseUrl(_server.BaseUrl.ToString());
-        DBModel.I.MasterDocumentSource = _downloads;
-        AdService.I.Reset();
-        AnalyticsService.I.Reset();
-        FirebaseService.I.Reset();
-        TenjinService.I.Reset();
-        StageService.I.Clear();
     }
 
     public async Task DisposeAsync()
@@ -51,18 +45,21 @@ public sealed class ServicesEndToEndTests : IAsyncLifetime
         }
 
         await _server.DisposeAsync();
-        _start.Dispose();
+        _data.Dispose();
     }
 
     [Fact]
     public async Task A_player_assigned_to_testA_downloads_testA_and_the_events_of_a_played_stage_reach_the_collector()
     {
+        _host.World.MakeCurrent();
         var installId = await Pump(InstallIdInVariant("testA"));
-        File.WriteAllText(_start.Data.Combine(Tamblin.Platform.Analytics.InstallId.FileName), installId);
-        _platform = DesktopPlatform.Install(new DesktopPlatformSettings
+        File.WriteAllText(_data.Combine(Tamblin.Platform.Analytics.InstallId.FileName), installId);
+        _platform = GameComposition.Compose(_host.World.Services, new GameSettings
         {
-            DataDirectory = _start.Data.Path,
-            ContentBaseUrl = _server.BaseUrl,
+            DataDirectory = _data.Path,
+            ContentUrl = _server.BaseUrl,
+            MasterDocuments = _downloads,
+            AppVersion = "1.0.0",
             Ads = new DesktopAdSettings { FillRate = 1, LoadLatencySeconds = 0, InitLatencySeconds = 0, AutoCloseSeconds = 0.5 },
         });
 

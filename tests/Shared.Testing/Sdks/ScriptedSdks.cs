@@ -1,10 +1,8 @@
 using Tamblin.Shared.Native;
-using Tamblin.Shared.Service.Ad;
-using Tamblin.Shared.Service.Analytics;
 
 namespace Tamblin.Shared.Testing.Sdks;
 
-/// <summary>A scripted mediation SDK and one analytics recorder installed under the services, which start as in a new process.</summary>
+/// <summary>A scripted mediation SDK and one analytics recorder installed under the current game's services.</summary>
 public sealed class ScriptedSdks
 {
     public ScriptedSdks()
@@ -13,10 +11,6 @@ public sealed class ScriptedSdks
         PlatformSdks.GameAnalytics = Analytics;
         PlatformSdks.Firebase = Analytics;
         PlatformSdks.Tenjin = Analytics;
-        AdService.I.Reset();
-        AnalyticsService.I.Reset();
-        FirebaseService.I.Reset();
-        TenjinService.I.Reset();
     }
 
     public ScriptedMaxSdk Ads { get; } = new();

@@ -16,6 +16,7 @@ public sealed class AudioManagerTests : WorldFixture, IClassFixture<OpenGame>
     private readonly KVVibrateManager _vibrate;
 
     public AudioManagerTests(OpenGame game)
+        : base(game.ForTest())
     {
         game.FreshPlayer();
         PlayerOptionService.I.Init();

@@ -1,3 +1,4 @@
+using Tamblin.Engine.Core;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
 using Tamblin.Shared.UI.Global;
@@ -8,7 +9,9 @@ namespace Tamblin.Shared.Tests.Fixtures;
 /// <summary>A world whose scenes "Loading" and "Home" each hold a copy of the global UI, with "Home" loaded.</summary>
 public abstract class GlobalUIFixture : WorldFixture
 {
-    protected GlobalUIFixture()
+    /// <inheritdoc cref="WorldFixture(WorldServices?)"/>
+    protected GlobalUIFixture(WorldServices? services = null)
+        : base(services)
     {
         SharedTemplates.Register(Host.World.Resources);
         foreach (var scene in new[] { ErrorPanel.BOOT_SCENE_NAME, "Home" })

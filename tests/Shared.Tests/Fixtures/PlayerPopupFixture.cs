@@ -16,9 +16,11 @@ public abstract class PlayerPopupFixture : GlobalUIFixture
     protected const int AnimationFrames = 20;
 
     protected PlayerPopupFixture(OpenGame game, string timeZone)
+        : base(game.ForTest())
     {
         Game = game;
         game.FreshPlayer();
+        Links = new OpenedLinks();
         PlayerService.I.Init();
         PlayerOptionService.I.Init();
         DeviceInfo.Current = Device;
@@ -30,7 +32,7 @@ public abstract class PlayerPopupFixture : GlobalUIFixture
 
     protected TestDevice Device { get; } = new();
 
-    protected OpenedLinks Links { get; } = new();
+    protected OpenedLinks Links { get; }
 
     /// <summary>Opens the popup at <paramref name="path"/>, lets <paramref name="init"/> set it up, and shows it to the end of its animation.</summary>
     protected T Open<T>(string path, Action<T> init) where T : BasePopup

@@ -12,7 +12,7 @@ namespace Tamblin.Shared.Tests.Fixtures;
 
 /// <summary>
 /// A headless world with a fresh player, the game clock on a manual time, the audio manager, and scripted SDKs under
-/// the services, which start as in a new process.
+/// the world's own services, which start as in a new process.
 /// </summary>
 public abstract class ServiceWorld : WorldFixture, IClassFixture<OpenGame>
 {
@@ -20,12 +20,13 @@ public abstract class ServiceWorld : WorldFixture, IClassFixture<OpenGame>
     public static readonly DateTimeOffset Start = new(2024, 1, 1, 9, 0, 0, TimeSpan.Zero);
 
     protected ServiceWorld(OpenGame game)
+        : base(game.ForTest())
     {
         game.FreshPlayer();
+        Sdks = new ScriptedSdks();
         Game = game;
         Clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         KVTimeUtil.Clock = Clock;
-        StageService.I.Clear();
         AnalyticsSentEventService.I.Init();
         PlayerOptionService.I.Init();
         InGameProgressService.I.Init();
@@ -41,7 +42,7 @@ public abstract class ServiceWorld : WorldFixture, IClassFixture<OpenGame>
 
     protected RecordingAnalytics Analytics => Sdks.Analytics;
 
-    private ScriptedSdks Sdks { get; } = new();
+    private ScriptedSdks Sdks { get; }
 
     protected KVAudioManager Audio { get; }
 
@@ -56,6 +57,4 @@ public abstract class ServiceWorld : WorldFixture, IClassFixture<OpenGame>
         Clock.Advance(TimeSpan.FromSeconds(seconds));
         Host.StepSeconds(seconds);
     }
-
-    protected override void OnDispose() => KVTimeUtil.Clock = TimeProvider.System;
 }

@@ -1,3 +1,4 @@
+using Tamblin.Engine.Core;
 using Tamblin.Engine.Hosting;
 using Tamblin.Engine.Scenes;
 using Tamblin.Shared.Core;
@@ -7,9 +8,10 @@ namespace Tamblin.Shared.Tests.Fixtures;
 /// <summary>Base of tests that run a fresh headless world per test, with no scene curtain installed.</summary>
 public abstract class WorldFixture : IDisposable
 {
-    protected WorldFixture()
+    /// <param name="services">The game services the world runs on (a class fixture's); fresh ones when null.</param>
+    protected WorldFixture(WorldServices? services = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(services: services);
         SceneTransition.RemoveCurtain();
     }
 

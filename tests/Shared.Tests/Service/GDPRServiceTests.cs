@@ -9,7 +9,11 @@ public sealed class GDPRServiceTests
     private readonly TestDevice _device = new();
     private readonly OpenedLinks _links = new();
 
-    public GDPRServiceTests() => DeviceInfo.Current = _device;
+    public GDPRServiceTests()
+    {
+        TestServices.Ensure();
+        DeviceInfo.Current = _device;
+    }
 
     [Theory]
     [InlineData(null, "OS=TestOS 1.0 (X64)\nModel=Test Maker Model 7\nApp=1.0.0\nId=")]

@@ -5,23 +5,17 @@ using Tamblin.Shared.Testing;
 
 namespace Tamblin.Shared.Tests.Service;
 
-public sealed class StageServiceTests : IClassFixture<OpenGame>, IDisposable
+public sealed class StageServiceTests : IClassFixture<OpenGame>
 {
     private readonly OpenGame _game;
-    private readonly StageService _stages = StageService.I;
+    private readonly StageService _stages;
 
     public StageServiceTests(OpenGame game)
     {
         _game = game;
         _game.FreshPlayer();
-        _stages.Clear();
+        _stages = StageService.I;
         _stages.Random = new Random(1234);
-    }
-
-    public void Dispose()
-    {
-        _stages.Clear();
-        _stages.Random = Random.Shared;
     }
 
     [Fact]

@@ -7,17 +7,14 @@ namespace Tamblin.Shared.Tests.UI;
 
 public sealed class DatabaseNoticeViewTests : GlobalUIFixture
 {
-    private readonly DatabaseNotices _notices = DBModel.I.Notices;
-
-    // Notices are process-wide; none is left over from another test.
-    public DatabaseNoticeViewTests() => _notices.Clear();
+    private static DatabaseNotices Notices => DBModel.I.Notices;
 
     [Fact]
     public void Each_notice_is_shown_once_on_the_error_panel_and_the_next_follows_when_it_is_closed()
     {
         var panel = Global.ErrorPanel;
-        _notices.Publish(DatabaseWord.NotSaved(DatabaseFault.DiskFull));
-        _notices.Publish(DatabaseWord.Damaged());
+        Notices.Publish(DatabaseWord.NotSaved(DatabaseFault.DiskFull));
+        Notices.Publish(DatabaseWord.Damaged());
         Host.Step();
 
         Assert.True(panel.GameObject.ActiveSelf);
@@ -35,7 +32,7 @@ public sealed class DatabaseNoticeViewTests : GlobalUIFixture
         ClickOn(Find<Button>(panel, "Button"));
         Host.Step(3);
         Assert.False(panel.GameObject.ActiveSelf);
-        Assert.Null(_notices.Current.CurrentValue);
+        Assert.Null(Notices.Current.CurrentValue);
         Assert.Equal("Home", Scenes.ActiveScene.Name);
     }
 }

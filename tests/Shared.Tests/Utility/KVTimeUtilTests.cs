@@ -1,24 +1,19 @@
 using Microsoft.Extensions.Time.Testing;
+using Tamblin.Shared.Testing;
 using Tamblin.Shared.Utility.KV;
 
 namespace Tamblin.Shared.Tests.Utility;
 
-public sealed class KVTimeUtilTests : IDisposable
+public sealed class KVTimeUtilTests
 {
     private static readonly TimeZoneInfo _utcPlus9 = TimeZoneInfo.CreateCustomTimeZone("UTC+9", TimeSpan.FromHours(9), "UTC+9", "UTC+9");
     private readonly FakeTimeProvider _clock = new();
 
     public KVTimeUtilTests()
     {
+        TestServices.Ensure();
         _clock.SetLocalTimeZone(_utcPlus9);
         KVTimeUtil.Clock = _clock;
-        KVTimeUtil.DiffTimeFromServer = 0;
-    }
-
-    public void Dispose()
-    {
-        KVTimeUtil.Clock = TimeProvider.System;
-        KVTimeUtil.DiffTimeFromServer = 0;
     }
 
     [Fact]

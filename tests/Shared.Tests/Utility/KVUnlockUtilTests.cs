@@ -1,12 +1,11 @@
+using Tamblin.Shared.Testing;
 using Tamblin.Shared.Utility.KV;
 
 namespace Tamblin.Shared.Tests.Utility;
 
-public sealed class KVUnlockUtilTests : IDisposable
+public sealed class KVUnlockUtilTests
 {
-    private readonly Func<string> _appVersion = KVAppVersion.Source;
-
-    public void Dispose() => KVAppVersion.Source = _appVersion;
+    public KVUnlockUtilTests() => TestServices.Ensure();
 
     [Theory]
     [InlineData("1.10.0", "1.9.5", false)]   // parts are numbers, not texts

@@ -1,18 +1,18 @@
 using Microsoft.Extensions.Time.Testing;
+using Tamblin.Shared.Testing;
 using Tamblin.Shared.Utility.KV;
 
 namespace Tamblin.Shared.Tests.Utility;
 
-public sealed class KVUtilTimeStampTests : IDisposable
+public sealed class KVUtilTimeStampTests
 {
     public KVUtilTimeStampTests()
     {
+        TestServices.Ensure();
         var clock = new FakeTimeProvider(new DateTimeOffset(2024, 1, 1, 9, 0, 0, TimeSpan.Zero));
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         KVTimeUtil.Clock = clock;
     }
-
-    public void Dispose() => KVTimeUtil.Clock = TimeProvider.System;
 
     [Theory]
     [InlineData("http://h/master/prd/version.json.encrypted.zip", "http://h/master/prd/version.json.encrypted.zip?t=1704099600")]

@@ -1,3 +1,4 @@
+using Tamblin.Engine.Core;
 using Tamblin.Engine.Hosting;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Shared.Tests.Fixtures;
@@ -115,10 +116,54 @@ public sealed class SingletonTests : WorldFixture
     }
 
     [Fact]
-    public void A_service_is_created_once_on_first_use()
+    public void A_service_is_created_once_per_world_on_first_use_and_another_world_has_its_own()
     {
-        Assert.Same(Service.I, Service.I);
-        Assert.Equal(1, Service.Created);
+        var first = Service.I;
+        Assert.Same(first, Service.I);
+
+        using (new HeadlessHost())
+        {
+            Assert.NotSame(first, Service.I);
+        }
+
+        Host.World.MakeCurrent();
+        Assert.Same(first, Service.I);
+    }
+
+    [Fact]
+    public void A_service_scope_holds_its_own_services_and_gives_the_world_back_when_it_ends()
+    {
+        var worlds = Service.I;
+        var scope = new WorldServices();
+
+        using (scope.Enter())
+        {
+            Assert.Same(scope.Get<Service>(), Service.I);
+            Assert.NotSame(worlds, Service.I);
+        }
+
+        Assert.Same(worlds, Service.I);
+    }
+
+    [Fact]
+    public void Worlds_made_current_on_two_threads_never_see_each_others_services()
+    {
+        var ready = new Barrier(2);
+        var seen = new (Service Before, Service After)[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            using var host = new HeadlessHost();
+            var before = Service.I;
+            ready.SignalAndWait(TimeSpan.FromSeconds(10));
+            seen[i] = (before, Service.I);
+        })).ToList();
+
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+
+        Assert.All(seen, s => Assert.Same(s.Before, s.After));
+        Assert.NotSame(seen[0].Before, seen[1].Before);
+        Assert.DoesNotContain(Service.I, seen.Select(s => s.Before));
     }
 
     private sealed class Manager : KVSingleton<Manager>
@@ -142,10 +187,5 @@ public sealed class SingletonTests : WorldFixture
         protected override bool IsDontDestroy => true;
     }
 
-    private sealed class Service : Singleton<Service>
-    {
-        public Service() => Created++;
-
-        public static int Created { get; private set; }
-    }
+    private sealed class Service : Singleton<Service>;
 }

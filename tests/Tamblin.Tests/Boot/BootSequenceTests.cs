@@ -133,7 +133,7 @@ public sealed class BootSequenceTests
     public async Task A_save_that_cannot_be_opened_keeps_its_own_notice_and_the_game_quits_once_it_is_read(string folderInstead, string notice)
     {
         await using var boot = await GameBoot.CreateAsync();
-        Directory.CreateDirectory(boot.Start.Data.Combine(folderInstead));
+        Directory.CreateDirectory(boot.Data.Combine(folderInstead));
         boot.Boot();
 
         Assert.True(boot.StepUntil(() => GlobalUI.I?.ErrorPanel.GameObject.ActiveInHierarchy == true), "no error panel");
@@ -150,7 +150,7 @@ public sealed class BootSequenceTests
     public async Task An_app_older_than_the_minimum_version_stops_at_the_update_panel_and_goes_nowhere()
     {
         await using var boot = await GameBoot.CreateAsync();
-        boot.Start.AppVersion = "0.9.0";
+        boot.AppVersion = "0.9.0";
         boot.Boot();
 
         Assert.True(boot.StepUntil(() => GlobalUI.I?.ErrorPanel.GameObject.ActiveInHierarchy == true), "no error panel");
@@ -174,8 +174,8 @@ public sealed class BootSequenceTests
         info.GameVersion = 4242;
         boot.Host.SetPaused(true);
         // The log is emptied into the file: a game ended in the background without notice loses nothing.
-        Assert.Equal(0, new FileInfo(boot.Start.DatabasePath + "-wal").Length);
-        boot.Start.Restart();
+        Assert.Equal(0, new FileInfo(boot.Data.Combine("tmp.png") + "-wal").Length);
+        boot.Restart();
 
         Assert.Equal(4242, DBModel.I.Player.PlayerInfo.Values.Single().GameVersion);
     }

@@ -3,27 +3,24 @@ using Tamblin.ContentServer.Hosting;
 using Tamblin.Engine.Hosting;
 using Tamblin.Platform;
 using Tamblin.Platform.Ads;
-using Tamblin.Platform.Store;
 using Tamblin.Shared.API;
-using Tamblin.Shared.Config;
 using Tamblin.Shared.Core;
+using Tamblin.Shared.Config;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Master;
-using Tamblin.Shared.Native.Device;
-using Tamblin.Shared.Service.Ad;
-using Tamblin.Shared.Service.Analytics;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
-using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Testing;
+using Tamblin.Shared.Utility.KV;
 using Tamblin.Startup;
 
 namespace Tamblin.Tests.Boot;
 
 /// <summary>
-/// The game's boot in this process on a headless host and a manual clock: the content server on loopback serving the
-/// site the build published (or another address), the desktop stand-ins with no simulated latencies, a temporary data
-/// directory and the device's time zone chosen by the test. Frames are stepped while the network and database work.
+/// The game's boot in this process on a headless host and a manual clock, built by the game's composition: the content
+/// server on loopback serving the site the build published (or another address), the desktop stand-ins with no
+/// simulated latencies, a temporary data directory and the device's time zone chosen by the test. Frames are stepped
+/// while the network and database work.
 /// </summary>
 public sealed class GameBoot : IAsyncDisposable
 {
@@ -31,49 +28,54 @@ public sealed class GameBoot : IAsyncDisposable
 
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(30);
 
-    private readonly ContentServerHost? _server;
+    private ContentServerHost? _server;
     private DesktopPlatform? _platform;
 
-    private GameBoot(ContentServerHost? server) => _server = server;
-
-    public GameStart Start { get; } = new();
-
-    public TestDevice Device { get; } = new();
+    private GameBoot()
+    {
+    }
 
     public HeadlessHost Host { get; } = new();
 
-    /// <summary>Prepares a boot against the published content, or <paramref name="contentUrl"/>; <see cref="Boot"/> starts it.</summary>
-    public static async Task<GameBoot> CreateAsync(string? contentUrl = null) =>
-        contentUrl is null ? await ServingAsync(ContentServerHost.PublishedSite) : Prepare(null, new Uri(contentUrl));
+    public TempDataDirectory Data { get; } = new();
+
+    public TestDevice Device { get; } = new();
+
+    /// <summary>
+    /// Prepares a boot against the published content, or <paramref name="contentUrl"/>; <see cref="Boot"/> starts it. The
+    /// host is started here, before the first await, so that its world stays current in the calling test.
+    /// </summary>
+    public static Task<GameBoot> CreateAsync(string? contentUrl = null) =>
+        contentUrl is null ? ServingAsync(ContentServerHost.PublishedSite) : Started().ComposeAsync(null, contentUrl);
 
     /// <summary>Prepares a boot against a content server on loopback that serves <paramref name="site"/>.</summary>
-    public static async Task<GameBoot> ServingAsync(string site)
+    public static Task<GameBoot> ServingAsync(string site) => Started().ComposeAsync(site, null);
+
+    // The test keeps the runner's context (each frame runs under the world's own, see StepFrame).
+    private static GameBoot Started()
     {
-        var server = await ContentServerHost.StartLoopbackAsync(site, Path.Combine(Path.GetTempPath(), "tamblin-boot-" + Guid.NewGuid().ToString("N")));
-        return Prepare(server, server.BaseUrl);
+        var testContext = SynchronizationContext.Current;
+        var boot = new GameBoot();
+        SynchronizationContext.SetSynchronizationContext(testContext);
+        return boot;
     }
 
-    private static GameBoot Prepare(ContentServerHost? server, Uri url)
+    private async Task<GameBoot> ComposeAsync(string? site, string? contentUrl)
     {
-        var boot = new GameBoot(server);
-        URL.SetContentBaseUrl(url.ToString());
-        DBModel.I.MasterDocumentSource = new MasterApiDocumentSource(timeout: TimeSpan.FromSeconds(5));
-        DeviceInfo.Current = boot.Device;
-        GDPRService.I.InitIsGDPRTimeZone();
-        AdService.I.Reset();
-        AnalyticsService.I.Reset();
-        FirebaseService.I.Reset();
-        TenjinService.I.Reset();
-        StageService.I.Clear();
-        boot._platform = DesktopPlatform.Install(new DesktopPlatformSettings
+        _server = site is null
+            ? null
+            : await ContentServerHost.StartLoopbackAsync(site, Path.Combine(Path.GetTempPath(), "tamblin-boot-" + Guid.NewGuid().ToString("N")));
+        _platform = GameComposition.Compose(Host.World.Services, new GameSettings
         {
-            DataDirectory = boot.Start.Data.Path,
-            ContentBaseUrl = url,
+            DataDirectory = Data.Path,
+            ContentUrl = _server?.BaseUrl ?? new Uri(contentUrl!),
+            MasterDocuments = new MasterApiDocumentSource(timeout: TimeSpan.FromSeconds(5)),
+            Device = Device,
+            AppVersion = "1.0.0",
             Ads = new DesktopAdSettings { LoadLatencySeconds = 0, InitLatencySeconds = 0, AutoCloseSeconds = 0 },
             ReviewAutoCloseSeconds = 0,
         });
-        PurchaseService.I.UseStore(new DesktopStore(new StorePurchaseDialog()));
-        return boot;
+        return this;
     }
 
     /// <summary>Runs the game as on a device in <paramref name="timeZone"/> (an IANA id).</summary>
@@ -148,8 +150,26 @@ public sealed class GameBoot : IAsyncDisposable
         StepUntil(() => Host.World.Clock.UnscaledTime >= end);
     }
 
+    /// <summary>The app's version name the boot sees.</summary>
+    public string AppVersion
+    {
+        set => KVAppVersion.Source = () => value;
+    }
+
+    /// <summary>Another start of the app: the database is closed and opened again, every cache read anew.</summary>
+    public void Restart()
+    {
+        DBModel.I.Close();
+        Assert.True(DBModel.I.Init());
+    }
+
     public async ValueTask DisposeAsync()
     {
+        using (Host.World.Services.Enter())
+        {
+            DBModel.I.Close();
+        }
+
         Host.Dispose();
         if (_platform is not null)
         {
@@ -161,6 +181,6 @@ public sealed class GameBoot : IAsyncDisposable
             await _server.DisposeAsync();
         }
 
-        Start.Dispose();
+        Data.Dispose();
     }
 }

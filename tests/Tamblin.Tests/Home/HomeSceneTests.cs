@@ -23,12 +23,13 @@ namespace Tamblin.Tests.Home;
 
 public sealed class HomeSceneTests : IClassFixture<OpenGame>, IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host;
     private readonly List<string> _loads = [];
     private readonly KVVibrateManager _vibrate;
 
     public HomeSceneTests(OpenGame game)
     {
+        _host = new HeadlessHost(services: game.ForTest());
         game.FreshPlayer();
         _ = new ScriptedSdks();
         DeviceInfo.Current = new TestDevice();

@@ -23,11 +23,12 @@ public sealed class InGameSceneTests : IClassFixture<OpenGame>, IDisposable
 {
     private const int GreenPiece = 4;
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host;
     private readonly Services _services = new();
 
     public InGameSceneTests(OpenGame game)
     {
+        _host = new HeadlessHost(services: game.ForTest());
         game.FreshPlayer();
         OpenGame.UseGame(Game(
             ("stage_order", ["id", "content_id", "limit_move_count", "is_use_random", "tutorial_id", "tutorial_piece_id", "is_show_ad", "inter_ad_interval"],

@@ -1,14 +1,16 @@
+using Tamblin.Engine.Core;
+
 namespace Tamblin.Shared.Native.Device;
 
-/// <summary>The device facts of this run: the start-up sets <see cref="Current"/> before any service reads it.</summary>
+/// <summary>The device facts of the running game: the composition sets <see cref="Current"/> before any service reads it.</summary>
 public static class DeviceInfo
 {
-    private static IDeviceInfo? _current;
+    private static readonly WorldValue<IDeviceInfo?> _current = new(() => null);
 
-    /// <exception cref="InvalidOperationException">Read before the start-up set it.</exception>
+    /// <exception cref="InvalidOperationException">Read before the composition set it.</exception>
     public static IDeviceInfo Current
     {
-        get => _current ?? throw new InvalidOperationException("No device facts are set; the start-up sets DeviceInfo.Current first.");
-        set => _current = value;
+        get => _current.Value ?? throw new InvalidOperationException("No device facts are set; the composition sets DeviceInfo.Current first.");
+        set => _current.Value = value;
     }
 }

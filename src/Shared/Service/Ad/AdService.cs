@@ -232,17 +232,6 @@ public sealed class AdService : Singleton<AdService>
         return RewardAd.Show();
     }
 
-    /// <summary>As in a new process: not initialised, fresh wrappers, no pending time-out.</summary>
-    internal void Reset()
-    {
-        _rewardTimeout?.Dispose();
-        _rewardTimeout = null;
-        _isInitializing = false;
-        _isInterstitialOnScreen = false;
-        IsMaxInitialized = false;
-        CreateWrappers();
-    }
-
     private void CreateWrappers()
     {
         BannerAd = new MAXBannerAd();

@@ -201,13 +201,6 @@ public sealed class AnalyticsService : Singleton<AnalyticsService>
     public string GetABTestingMasterEnv(string masterEnv) =>
         Sdk.GetABTestingVariantId().Contains(ControlVariantMark, StringComparison.Ordinal) ? masterEnv + Config.GlobalMasterEnv.Ctrl : masterEnv;
 
-    internal void Reset()
-    {
-        _remoteConfigTimer?.Dispose();
-        _remoteConfigTimer = null;
-        _isLoadRemoteConfig = false;
-    }
-
     private void SendStageLevelEvent(string prefix, int stageLevel)
     {
         if (stageLevel > SendLimitStageLevel)

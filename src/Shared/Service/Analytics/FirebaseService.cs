@@ -78,11 +78,4 @@ public sealed class FirebaseService : Singleton<FirebaseService>
 
     /// <summary>"Ads_" + the format's name (Ads_Interstitial, Ads_Reward), without parameters.</summary>
     public void SendAdEvent(AdsType type) => Sdk.LogEvent("Ads_" + type);
-
-    internal void Reset()
-    {
-        _waitTimer?.Dispose();
-        _waitTimer = null;
-        _isLoadRemoteConfig = false;
-    }
 }

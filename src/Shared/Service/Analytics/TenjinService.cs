@@ -24,6 +24,4 @@ public sealed class TenjinService : Singleton<TenjinService>
         Sdk.Connect(GlobalWord.TENJIN_API_KEY);
         PlatformSdks.Ads.OnAdRevenuePaidEvent += Sdk.AdRevenue;
     }
-
-    internal void Reset() => _isConnected = false;
 }

@@ -130,12 +130,4 @@ public sealed class StageService : Singleton<StageService>, IStageLayoutSource
 
     /// <summary>A new board decoded from the current stage's layout.</summary>
     public SquareModel[,] GetDefaultStageData() => new StageLayoutDecoder(this).GetDefaultStageData();
-
-    /// <summary>Forgets the current stage, the recent draws and the retry flag, as in a new process.</summary>
-    internal void Clear()
-    {
-        _currentStageOrder = null;
-        _randomUseStageIds.Clear();
-        IsRetryStage = false;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tamblin.Engine.Core;
 
 namespace Tamblin.Shared.Utility.KV;
 
@@ -7,8 +8,10 @@ public static class KVAppVersion
 {
     private const string Unknown = "0.0.0";
 
-    /// <summary>Where the version comes from; tests replace it with a fixed version.</summary>
-    internal static Func<string> Source { get; set; } = () => FromAssembly(Assembly.GetEntryAssembly());
+    private static readonly WorldValue<Func<string>> _source = new(() => static () => FromAssembly(Assembly.GetEntryAssembly()));
+
+    /// <summary>Where the running game's version comes from: the entry assembly unless the composition or a test sets one.</summary>
+    public static Func<string> Source { get => _source.Value; set => _source.Value = value; }
 
     /// <summary>The version of the running app, read on each call.</summary>
     public static string GetAppVersion() => Source();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamblin.Engine.Core;
 
 namespace Tamblin.Shared.Utility.KV;
 
@@ -22,11 +23,14 @@ public static class KVTimeUtil
 
     public static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    /// <summary>Where "now" and the local time zone come from; tests replace it with a fake clock.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    private static readonly WorldValue<TimeProvider> _clock = new(() => TimeProvider.System);
+    private static readonly WorldValue<long> _diffTimeFromServer = new(() => 0);
 
-    /// <summary>Seconds added to the device clock.</summary>
-    public static long DiffTimeFromServer { get; set; }
+    /// <summary>Where the running game's "now" and local time zone come from: the system's, unless set (a test's fake clock).</summary>
+    public static TimeProvider Clock { get => _clock.Value; set => _clock.Value = value; }
+
+    /// <summary>Seconds the running game adds to the device clock.</summary>
+    public static long DiffTimeFromServer { get => _diffTimeFromServer.Value; set => _diffTimeFromServer.Value = value; }
 
     /// <summary>
     /// Seconds the developer menu's manual clock adds to the game clock; 0 unless a developer run set the clock by hand

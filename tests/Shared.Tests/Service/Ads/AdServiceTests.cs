@@ -224,23 +224,6 @@ public sealed class AdServiceTests : ServiceWorld
     }
 
     [Fact]
-    public void Before_the_sdk_is_initialised_nothing_is_shown_and_a_rewarded_request_ends_by_its_time_out()
-    {
-        Service.Reset();
-        Ads.Calls.Clear();
-        Ads.Ready.Add(_rewarded.AdUnitId);
-
-        Service.ShowBannerBottom();
-        Assert.False(Service.IsRewardReady());
-        Service.ShowRewardVideoAd(_succeeded.Call, _failed.Call, _willShow.Call);
-        Wait(31);
-
-        Assert.Empty(Ads.Calls);
-        Assert.Equal((0, 0, 0), (_willShow.Count, _succeeded.Count, _failed.Count));
-        Assert.Equal(Now, Player.LastFullScreenAdWatchedAt);
-    }
-
-    [Fact]
     public void The_banner_shows_and_hides_and_stays_hidden_under_the_ad_free_entitlement_while_rewarded_videos_stay()
     {
         var show = $"ShowAdView({GlobalSdkId.MaxBannerId})";
@@ -258,7 +241,6 @@ public sealed class AdServiceTests : ServiceWorld
         Assert.False(Service.BannerAd.IsShow);
         Assert.Equal(1, Ads.Count($"ShowRewardedAd({_rewarded.AdUnitId})"));
     }
-
 
     [Theory]
     [InlineData(true)]
