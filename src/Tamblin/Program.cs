@@ -8,6 +8,7 @@ using Tamblin.Engine.Diagnostics;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Database;
 using Tamblin.Platform;
+using Tamblin.Platform.Store;
 using Tamblin.Shared.Utility;
 using Tamblin.Replay;
 using Tamblin.Startup;
@@ -106,8 +107,6 @@ try
 finally
 {
     run?.Dispose();
-    // The world has ended; its services stay for the last saves and events.
-    using var afterRun = services.Enter();
     // Closing copies the write-ahead log into the save file: the file alone then holds the whole game.
     DBModel.I.Close();
     if (platform is not null)

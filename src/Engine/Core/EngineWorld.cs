@@ -21,6 +21,10 @@ public sealed class EngineWorld
 
     private static readonly AsyncLocal<EngineWorld?> _current = new();
 
+    // The services were current already when the world was made current (a scope it took over): they stay current
+    // after it ends, for the scope's owner.
+    private bool _servicesEnteredOutside;
+
     /// <param name="screen">The size of the screen the world draws to.</param>
     /// <param name="services">
     /// The game's services. When null, a world started inside a service scope that belongs to no world takes that scope's
@@ -123,12 +127,16 @@ public sealed class EngineWorld
     public void MakeCurrent()
     {
         _current.Value = this;
+        _servicesEnteredOutside = WorldServices.HasCurrent && WorldServices.Current == Services;
         Services.MakeCurrent();
         SynchronizationContext.SetSynchronizationContext(MainThread);
         ReactiveClock.Install(this);
     }
 
-    /// <summary>Tells the game it ends, then destroys every scene and object and stops being current.</summary>
+    /// <summary>
+    /// Tells the game it ends, then destroys every scene and object and stops being current; its services stop being
+    /// current too, unless they were entered before the world (they then stay with that scope).
+    /// </summary>
     public void Shutdown()
     {
         Lifecycle.NotifyQuitting();
@@ -137,7 +145,11 @@ public sealed class EngineWorld
         if (ReferenceEquals(_current.Value, this))
         {
             _current.Value = null;
-            Services.StopBeingCurrent();
+            if (!_servicesEnteredOutside)
+            {
+                Services.StopBeingCurrent();
+            }
+
             SynchronizationContext.SetSynchronizationContext(null);
         }
 

@@ -21,12 +21,6 @@ public sealed class ManualClockTests(OpenGame game) : ShopPopupWorld(game)
     private const int DailyShop = 2;
     private const int AdShop = 3;
 
-    protected override void OnDispose()
-    {
-        DebugService.Disable();
-        base.OnDispose();
-    }
-
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 2 * Hour)]

@@ -30,7 +30,7 @@ public sealed class DeveloperMenuTests : IClassFixture<OpenGame>, IDisposable
     private const int ShowFrames = 30;
 
     private readonly OpenGame _game;
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host;
     private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero));
     private readonly DesktopMaxSdk _ads = new(new DesktopAdSettings { InitLatencySeconds = 0, LoadLatencySeconds = 0 });
     private readonly DesktopStore _store;
@@ -41,16 +41,16 @@ public sealed class DeveloperMenuTests : IClassFixture<OpenGame>, IDisposable
     {
         _game = game;
         _earlierLogLines = game.Start.Data.Lines.Count;
+        _host = new HeadlessHost(services: game.ForTest());
         game.FreshPlayer();
         _ = new ScriptedSdks();
+        PlatformSdks.Ads = _ads;
         _clock.SetLocalTimeZone(TimeZoneInfo.Utc);
         KVTimeUtil.Clock = _clock;
         OpenGame.UseGame(Game());
         PlayerService.I.Init();
         InGameProgressService.I.SetNormalStageLevel(StoredLevel);
         InGameItemService.I.Init();
-        PlatformSdks.Ads = _ads;
-        AdService.I.Reset();
         _store = new DesktopStore(new UnansweredDialog(), game.Start.Data.Combine("store"));
         var resources = _host.World.Resources;
         SharedTemplates.Register(resources);
@@ -66,8 +66,6 @@ public sealed class DeveloperMenuTests : IClassFixture<OpenGame>, IDisposable
     {
         DebugService.SyncWithDeviceClock();
         DebugService.ClearMasterEnv();
-        DebugService.Disable();
-        KVTimeUtil.Clock = TimeProvider.System;
         _host.Dispose();
     }
 

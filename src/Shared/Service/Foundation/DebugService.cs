@@ -1,3 +1,4 @@
+using Tamblin.Engine.Core;
 using Tamblin.Engine.Storage;
 using Tamblin.Shared.Utility.KV;
 
@@ -24,8 +25,10 @@ public static class DebugService
     private const int On = 1;
     private const int Off = 0;
 
-    /// <summary>This is a developer run: the switches take effect.</summary>
-    public static bool IsEnabled { get; private set; }
+    private static readonly WorldValue<bool> _isEnabled = new(() => false);
+
+    /// <summary>This game is a developer run: the switches take effect.</summary>
+    public static bool IsEnabled => _isEnabled.Value;
 
     public static bool IsDebugRemoveAdMode
     {
@@ -63,15 +66,8 @@ public static class DebugService
     /// <summary>Makes this a developer run: the stored manual clock moves the game clock from now on.</summary>
     public static void Enable()
     {
-        IsEnabled = true;
+        _isEnabled.Value = true;
         ApplyManualClock();
-    }
-
-    /// <summary>Back to a player's run (tests): the game clock follows the device again.</summary>
-    public static void Disable()
-    {
-        IsEnabled = false;
-        KVTimeUtil.ManualDiffTime = 0;
     }
 
     /// <summary>Whether the developer set the clock by hand; stores false when nothing is stored yet.</summary>

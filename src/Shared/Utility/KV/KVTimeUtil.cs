@@ -25,6 +25,7 @@ public static class KVTimeUtil
 
     private static readonly WorldValue<TimeProvider> _clock = new(() => TimeProvider.System);
     private static readonly WorldValue<long> _diffTimeFromServer = new(() => 0);
+    private static readonly WorldValue<long> _manualDiffTime = new(() => 0);
 
     /// <summary>Where the running game's "now" and local time zone come from: the system's, unless set (a test's fake clock).</summary>
     public static TimeProvider Clock { get => _clock.Value; set => _clock.Value = value; }
@@ -36,7 +37,7 @@ public static class KVTimeUtil
     /// Seconds the developer menu's manual clock adds to the game clock; 0 unless a developer run set the clock by hand
     /// (<see cref="Tamblin.Shared.Service.Foundation.DebugService"/> keeps it).
     /// </summary>
-    public static long ManualDiffTime { get; set; }
+    public static long ManualDiffTime { get => _manualDiffTime.Value; set => _manualDiffTime.Value = value; }
 
     public static long GetNow() => GetClockNow() + ManualDiffTime;
 
