@@ -35,12 +35,6 @@ public sealed class ItemGiftTests : ShopPopupWorld
         DebugService.Enable();
     }
 
-    protected override void OnDispose()
-    {
-        DebugService.Disable();
-        base.OnDispose();
-    }
-
     private static (int Hammers, int Bombs) StoredStock()
     {
         var stored = DBModel.I.Player.PlayerInGameItem;
