@@ -4,6 +4,7 @@ using System.Text.Json;
 using Tamblin.Content.Format;
 using Tamblin.Content.Format.Checking;
 using Tamblin.ContentServer.Hosting;
+using Tamblin.Engine.Core;
 using Tamblin.Engine.Storage;
 using Tamblin.Shared.API;
 using Tamblin.Shared.Config;
@@ -45,6 +46,7 @@ try
     }
 
     await using var server = await ContentServerHost.StartLoopbackAsync(site, Path.Combine(scratch, "server-data"));
+    using var game = new WorldServices().Enter();
     URL.SetContentBaseUrl(server.BaseUrl.ToString());
     Application.UseDataDirectory(Path.Combine(scratch, "game-data"));
     var db = DBModel.I;

@@ -107,7 +107,7 @@ public sealed class BootSequenceTests
 
         Assert.Contains(ErrorWord.MasterDataUpdate.Description + "\nThe downloaded data was refused.", PanelTexts());
         Assert.Equal(GlobalSceneName.Loading, boot.Host.World.Scenes.ActiveScene.Name);
-        Assert.Contains(boot.Start.Data.Errors, line => line.Contains("holds no piece", StringComparison.Ordinal));
+        Assert.Contains(boot.Data.Errors, line => line.Contains("holds no piece", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class BootSequenceTests
         var board = boot.Host.World.Scenes.FindObjectOfType<SlidoraGameVM>()!.Model!.Stage.CurrentStageData;
         Assert.Contains(board.Cast<SquareModel>(), square => square.SquareType == SquareType.Piece);
         Assert.False(GlobalUI.I!.ErrorPanel.GameObject.ActiveInHierarchy);
-        Assert.Contains(boot.Start.Data.Lines, line => line.Contains("The game goes on with the stored master", StringComparison.Ordinal));
+        Assert.Contains(boot.Data.Lines, line => line.Contains("The game goes on with the stored master", StringComparison.Ordinal));
     }
 
     [Theory]
