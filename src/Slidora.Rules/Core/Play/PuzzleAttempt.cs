@@ -14,8 +14,8 @@ namespace Slidora.Core.Play;
 /// bomb) and an item's action stay in play until <see cref="Settle"/> says they have landed, so the game decides after
 /// its animation; a blocked slide and a turned switch are decided at once. An emptied board clears when the last step
 /// in play has landed, and waits (<see cref="GameStateType.WaitAwayAllPiece"/>) from the moment the last piece leaves
-/// on its slide off the board. <see cref="Tap"/> plays a tap and lands it at
-/// once, as the stage tool and the solver do. Nothing is played before <see cref="Start"/>.
+/// on its slide off the board. <see cref="Tap"/> plays a tap and lands it at once, as the stage tool and the solver
+/// do. Nothing is played before <see cref="Start"/>.
 /// </summary>
 public sealed class PuzzleAttempt : IDisposable
 {
