@@ -138,6 +138,21 @@ public sealed class ConsentPopupTests : PlayerPopupFixture, IClassFixture<OpenGa
     }
 
     [Fact]
+    public void Four_partners_show_whole_in_the_list_and_a_fifth_is_scrolled_to()
+    {
+        OpenGame.UseGame(Game(("gdpr_partner_link", ["id", "title", "url"],
+            [.. Enumerable.Range(1, 5).Select(i => new object[] { i, $"Partner {i}", $"https://partners.example/{i}" })])));
+        var popup = GDPRConfigPopup.OpenFromSettings(Global.Popup)!;
+        Host.Step(AnimationFrames);
+
+        var viewport = Bounds(popup.GameObject.GetComponentInChildren<ScrollView>()!);
+        var rows = popup.PartnerCells.Select(cell => Bounds(cell)).ToList();
+        Assert.All(rows.Take(4), row => Assert.True(row.Min.Y >= viewport.Min.Y - 0.5f && row.Max.Y <= viewport.Max.Y + 0.5f,
+            $"a row at {row.Min.Y}..{row.Max.Y} is cut by the list at {viewport.Min.Y}..{viewport.Max.Y}"));
+        Assert.True(rows[4].Min.Y >= viewport.Max.Y - 0.5f, "the fifth row waits below the list");
+    }
+
+    [Fact]
     public void With_no_partner_rows_the_list_is_empty_and_the_deletion_mail_names_the_device()
     {
         OpenGame.UseGame(Game(("gdpr_partner_link", ["id", "title", "url"], []), Texts("word", ("delete_all_my_data_mail_adress", "privacy@tamblin.example"), ("delete_all_my_data_mail_body", "{model}"))));
