@@ -148,8 +148,9 @@ public sealed partial class XWindowInput : IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
 
+    // Returns nothing worth reading (always the same value); declared void so no caller looks for a result.
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    private static partial void XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XDefaultRootWindow(nint display);
@@ -160,14 +161,16 @@ public sealed partial class XWindowInput : IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial int XFetchName(nint display, nint window, out nint name);
 
+    // Returns nothing worth reading (always the same value); declared void so no caller looks for a result.
     [LibraryImport("libX11.so.6")]
-    private static partial int XFree(nint data);
+    private static partial void XFree(nint data);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSendEvent(nint display, nint window, int propagate, long eventMask, ref XInputEvent e);
 
+    // Returns nothing worth reading (always the same value); declared void so no caller looks for a result.
     [LibraryImport("libX11.so.6")]
-    private static partial int XSync(nint display, int discard);
+    private static partial void XSync(nint display, int discard);
 
     [LibraryImport("libX11.so.6")]
     private static partial byte XKeysymToKeycode(nint display, ulong keySymbol);

@@ -17,8 +17,11 @@ public sealed class FrameScheduler(GameClock clock)
         return WaitUntil(() => clock.FrameCount > start, ct);
     }
 
+    /// <summary>Waits the given seconds of scaled game time.</summary>
+    public Task Delay(double seconds, CancellationToken ct = default) => Delay(seconds, ignoreTimeScale: false, ct);
+
     /// <summary>Waits the given seconds of game time (scaled unless <paramref name="ignoreTimeScale"/>).</summary>
-    public Task Delay(double seconds, CancellationToken ct = default, bool ignoreTimeScale = false)
+    public Task Delay(double seconds, bool ignoreTimeScale, CancellationToken ct = default)
     {
         if (seconds <= 0)
         {

@@ -7,11 +7,12 @@ public static class Frames
 {
     public static Task NextFrame(CancellationToken ct = default) => EngineWorld.Current.Scheduler.NextFrame(ct);
 
-    public static Task Delay(double seconds, CancellationToken ct = default, bool ignoreTimeScale = false) =>
-        EngineWorld.Current.Scheduler.Delay(seconds, ct, ignoreTimeScale);
+    public static Task Delay(double seconds, CancellationToken ct = default) => EngineWorld.Current.Scheduler.Delay(seconds, ct);
 
-    public static Task Delay(TimeSpan delay, CancellationToken ct = default, bool ignoreTimeScale = false) =>
-        Delay(delay.TotalSeconds, ct, ignoreTimeScale);
+    public static Task Delay(double seconds, bool ignoreTimeScale, CancellationToken ct = default) =>
+        EngineWorld.Current.Scheduler.Delay(seconds, ignoreTimeScale, ct);
+
+    public static Task Delay(TimeSpan delay, CancellationToken ct = default) => Delay(delay.TotalSeconds, ct);
 
     public static Task WaitUntil(Func<bool> condition, CancellationToken ct = default) =>
         EngineWorld.Current.Scheduler.WaitUntil(condition, ct);

@@ -82,6 +82,7 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
         Tutorial.TutorialFingerDisposable?.Dispose();
         Tutorial.MonitorHideMaskDisposable?.Dispose();
         Hint.Dispose();
+        base.Dispose();
     }
 
     /// <summary>Prepares the stage order, then decodes its board at the player's level.</summary>

@@ -109,11 +109,20 @@ public sealed class MeshShapeTests
         AssertClose(new Vector3(3 + MathF.Sqrt(2), 1.5f, MathF.Sqrt(2)), bounds.Max);
     }
 
+    public static TheoryData<Func<MeshShape>, string> ShapesThatCannotBeBuilt => new()
+    {
+        { () => new HexPrismShape(0.6f, 0.2f, Bevel: -0.1f), "Bevel" },
+        { () => new HexPrismShape(0.6f, 0.2f, Bevel: 0.2f), "Bevel" },
+        { () => new HexPrismShape(0.2f, 1f, Bevel: 0.18f), "Bevel" },
+        { () => new CylinderShape(1, 1, Segments: 2), "Segments" },
+        { () => new SphereShape(1, Rings: 1), "Rings" },
+        { () => new SphereShape(1, Segments: 2), "Segments" },
+    };
+
     [Theory]
-    [InlineData(-0.1f)]
-    [InlineData(0.2f)]
-    public void A_bevel_must_fit_the_prism(float bevel) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => MeshData.For(new HexPrismShape(0.6f, 0.2f, bevel)));
+    [MemberData(nameof(ShapesThatCannotBeBuilt))]
+    public void A_shape_that_cannot_be_built_is_refused_where_it_is_made_naming_its_parameter(Func<MeshShape> make, string parameter) =>
+        Assert.Equal(parameter, Assert.Throws<ArgumentOutOfRangeException>(make).ParamName);
 
     private static (Vector3 A, Vector3 B, Vector3 C) Corners(MeshData mesh, int triangle) =>
         (mesh.Positions[mesh.Indices[triangle * 3]], mesh.Positions[mesh.Indices[triangle * 3 + 1]], mesh.Positions[mesh.Indices[triangle * 3 + 2]]);

@@ -11,9 +11,9 @@ public class DataTableTests
         table.AddColumn("id");
         table.AddColumn("name");
 
-        var error = Assert.Throws<IndexOutOfRangeException>(() => table.AddRow([1L]));
+        var error = Assert.Throws<ArgumentException>(() => table.AddRow([1L]));
 
-        Assert.Equal("The number of values in the row must match the number of column", error.Message);
+        Assert.Equal(("values", "The number of values in the row must match the number of column (Parameter 'values')"), (error.ParamName, error.Message));
         Assert.Empty(table.Rows);
     }
 

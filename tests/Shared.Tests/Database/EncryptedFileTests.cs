@@ -5,7 +5,7 @@ using Tamblin.Shared.Database.SQLite;
 
 namespace Tamblin.Shared.Tests.Database;
 
-public class EncryptedFileTests : IDisposable
+public sealed class EncryptedFileTests : IDisposable
 {
     private readonly TempDatabase _temp = new();
 

@@ -2,7 +2,7 @@ using Tamblin.Shared.Database.Player;
 
 namespace Tamblin.Shared.Tests.Database;
 
-public class PlayerModelTests : IDisposable
+public sealed class PlayerModelTests : IDisposable
 {
     private readonly TempDatabase _temp = new();
 

@@ -22,7 +22,7 @@ public sealed class SingletonTests : WorldFixture
             });
         }
 
-        Scenes.Register("Empty", () => new GameObject("nothing"));
+        Scenes.Register("Empty", () => _ = new GameObject("nothing"));
     }
 
     [Fact]

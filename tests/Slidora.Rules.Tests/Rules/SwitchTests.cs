@@ -144,7 +144,8 @@ public class SwitchTests
             () => reverse.GetUpAndDownSquareModel(board.CurrentStageData, 1, 2, ReverseGimmickDirectionType.Up)).Message);
         Assert.Equal("DirectionType is invalid", Assert.Throws<RuleException>(
             () => reverse.GetUpAndDownSquareModel(board.CurrentStageData, 1, 2, (ReverseGimmickDirectionType)7)).Message);
-        Assert.Throws<IndexOutOfRangeException>(
+        Assert.Throws<ArgumentOutOfRangeException>(
+            "position",
             () => new CalculateOnTapTripleReverseGimmickResultModel().GetFirstSquareModel(
                 board.CurrentStageData, 1, 1, TripleReverseGimmickDirectionType.UpTriangle));
     }

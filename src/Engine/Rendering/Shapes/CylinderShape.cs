@@ -5,13 +5,12 @@ namespace Tamblin.Engine.Rendering.Shapes;
 /// <summary>A round cylinder about the y axis with smooth sides, standing on its origin.</summary>
 public sealed record CylinderShape(float Radius, float Height, int Segments = 32) : MeshShape
 {
+    public int Segments { get; init; } = Segments >= 3
+        ? Segments
+        : throw new ArgumentOutOfRangeException(nameof(Segments), Segments, "A cylinder needs at least three segments.");
+
     internal override void AppendTo(MeshDataBuilder builder)
     {
-        if (Segments < 3)
-        {
-            throw new ArgumentOutOfRangeException(nameof(Segments), Segments, "A cylinder needs at least three segments.");
-        }
-
         var top = new Vector3(0, Height, 0);
         for (var i = 0; i < Segments; i++)
         {

@@ -11,16 +11,15 @@ public sealed record HexPrismShape(float Circumradius, float Height, float Bevel
 {
     private static readonly (int, int, int)[] _cap = [(0, 1, 2), (0, 2, 3), (0, 3, 4), (0, 4, 5)];
 
+    public float Bevel { get; init; } = Bevel >= 0 && Bevel < Height && Bevel < ApothemOf(Circumradius)
+        ? Bevel
+        : throw new ArgumentOutOfRangeException(nameof(Bevel), Bevel, "The bevel must be smaller than the prism's height and apothem.");
+
     /// <summary>The distance from the axis to the middle of a side.</summary>
-    public float Apothem => Circumradius * MathF.Sqrt(3) / 2;
+    public float Apothem => ApothemOf(Circumradius);
 
     internal override void AppendTo(MeshDataBuilder builder)
     {
-        if (Bevel < 0 || Bevel >= Height || Bevel >= Apothem)
-        {
-            throw new ArgumentOutOfRangeException(nameof(Bevel), Bevel, "The bevel must be smaller than the prism's height and apothem.");
-        }
-
         var wall = Height - Bevel;
         builder.AddPrism(Corners(Circumradius), _cap, wall);
         if (Bevel == 0)
@@ -56,4 +55,6 @@ public sealed record HexPrismShape(float Circumradius, float Height, float Bevel
 
     private static Vector2[] Corners(float radius) =>
         [.. Enumerable.Range(0, 6).Select(i => i * MathF.PI / 3).Select(angle => new Vector2(radius * MathF.Cos(angle), radius * MathF.Sin(angle)))];
+
+    private static float ApothemOf(float circumradius) => circumradius * MathF.Sqrt(3) / 2;
 }

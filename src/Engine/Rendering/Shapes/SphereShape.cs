@@ -5,13 +5,16 @@ namespace Tamblin.Engine.Rendering.Shapes;
 /// <summary>A smooth sphere centred on its origin, in <paramref name="Rings"/> bands of <paramref name="Segments"/> steps.</summary>
 public sealed record SphereShape(float Radius, int Rings = 8, int Segments = 12) : MeshShape
 {
+    public int Rings { get; init; } = Rings >= 2
+        ? Rings
+        : throw new ArgumentOutOfRangeException(nameof(Rings), Rings, "A sphere needs at least two rings.");
+
+    public int Segments { get; init; } = Segments >= 3
+        ? Segments
+        : throw new ArgumentOutOfRangeException(nameof(Segments), Segments, "A sphere's rings need at least three segments.");
+
     internal override void AppendTo(MeshDataBuilder builder)
     {
-        if (Rings < 2 || Segments < 3)
-        {
-            throw new ArgumentOutOfRangeException(nameof(Rings), "A sphere needs at least two rings of three segments.");
-        }
-
         for (var ring = 0; ring < Rings; ring++)
         {
             for (var step = 0; step < Segments; step++)

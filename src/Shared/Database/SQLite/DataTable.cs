@@ -15,12 +15,12 @@ public sealed class DataTable
     internal void AddColumn(string name) => _columns.Add(name);
 
     /// <summary>Appends a row whose values follow <see cref="Columns"/> by position.</summary>
-    /// <exception cref="IndexOutOfRangeException">The number of values differs from the number of columns.</exception>
+    /// <exception cref="ArgumentException">The number of values differs from the number of columns.</exception>
     public void AddRow(IReadOnlyList<object?> values)
     {
         if (values.Count != _columns.Count)
         {
-            throw new IndexOutOfRangeException("The number of values in the row must match the number of column");
+            throw new ArgumentException("The number of values in the row must match the number of column", nameof(values));
         }
 
         var row = new DataRow();

@@ -45,7 +45,7 @@ public sealed class VersionService : Singleton<VersionService>
     public ReleasedMasterDTO? GetReleasedMasterEntity()
     {
         var appVersion = KVAppVersion.GetAppVersion();
-        return ReleasedMasters.FirstOrDefault(released => released.AppVersion == appVersion) ?? ReleasedMasters.LastOrDefault();
+        return ReleasedMasters.FirstOrDefault(released => released.AppVersion == appVersion) ?? (ReleasedMasters is [.., var last] ? last : null);
     }
 
     /// <summary>The game master version published for this app; 0 when there is none.</summary>

@@ -11,7 +11,9 @@ internal static class GimmickCellLookup
     {
         if (!position.IsInside(currentStageData.GetLength(0), currentStageData.GetLength(1)))
         {
-            throw new IndexOutOfRangeException(
+            throw new ArgumentOutOfRangeException(
+                nameof(position),
+                position,
                 $"Switch cell at {position} is outside the grid of "
                 + $"{currentStageData.GetLength(0)} rows and {currentStageData.GetLength(1)} columns");
         }
