@@ -20,7 +20,7 @@ internal static class GameSoak
     // the file alone one stage behind, never more.
     private const int MostStagesBehind = 1;
 
-    public static void Run(int kills, Random random, int maxDelayMs)
+    public static async Task Run(int kills, Random random, int maxDelayMs)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tamblin-game-soak-" + Guid.NewGuid().ToString("N"));
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
@@ -34,7 +34,7 @@ internal static class GameSoak
             for (var kill = 1; kill <= kills; kill++)
             {
                 var delay = random.Next(maxDelayMs + 1);
-                endedAlone += RunAndKill(data, delay) ? 0 : 1;
+                endedAlone += await RunAndKill(data, delay) ? 0 : 1;
                 var withLog = StoredLevel(data, folder, withLog: true);
                 var alone = StoredLevel(data, folder, withLog: false);
                 var behind = withLog - alone;
@@ -59,7 +59,7 @@ internal static class GameSoak
 
     // Starts the game on the folder and kills it with SIGKILL delayMs later (the boot takes about a second, then a
     // stage is cleared every half second or so). False when the game ended by itself first.
-    private static bool RunAndKill(string data, int delayMs)
+    private static async Task<bool> RunAndKill(string data, int delayMs)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -77,7 +77,7 @@ internal static class GameSoak
         var errors = game.StandardError.ReadToEndAsync();
         if (game.WaitForExit(delayMs))
         {
-            Console.WriteLine($"  the game ended by itself ({game.ExitCode}): {errors.Result.Trim()} {output.Result.Trim()}");
+            Console.WriteLine($"  the game ended by itself ({game.ExitCode}): {(await errors).Trim()} {(await output).Trim()}");
             return false;
         }
 

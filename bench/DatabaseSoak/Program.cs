@@ -15,7 +15,7 @@ var kills = Option("--kills", 100);
 var random = new Random(Option("--seed", 1));
 if (args.Contains("--game"))
 {
-    Tamblin.DatabaseSoak.GameSoak.Run(kills, random, Option("--max-delay-ms", 5000));
+    await Tamblin.DatabaseSoak.GameSoak.Run(kills, random, Option("--max-delay-ms", 5000));
     return;
 }
 
@@ -36,7 +36,7 @@ try
     for (var kill = 1; kill <= kills; kill++)
     {
         var delay = random.Next(maxDelayMs + 1);
-        var saves = RunAndKill(delay);
+        var saves = await RunAndKill(delay);
         reported.UnionWith(saves);
         var (integrity, level, events) = Inspect();
         // A reported save is lost when the event row it added (named by its level) is missing, or the level in the
@@ -66,7 +66,7 @@ int Option(string name, int fallback)
 }
 
 // The levels the probe reported as saved before it was killed (a line cut short by the kill is not counted).
-List<int> RunAndKill(int delayMs)
+async Task<List<int>> RunAndKill(int delayMs)
 {
     var start = new ProcessStartInfo(DotnetHost())
     {
@@ -84,12 +84,12 @@ List<int> RunAndKill(int delayMs)
     var errors = probe.StandardError.ReadToEndAsync();
     if (probe.WaitForExit(delayMs))
     {
-        throw new InvalidOperationException($"The probe ended by itself ({probe.ExitCode}): {errors.Result}");
+        throw new InvalidOperationException($"The probe ended by itself ({probe.ExitCode}): {await errors}");
     }
 
     probe.Kill();
     probe.WaitForExit();
-    return [.. output.Result.Split('\n').SkipLast(1).Select(line => int.Parse(line, CultureInfo.InvariantCulture))];
+    return [.. (await output).Split('\n').SkipLast(1).Select(line => int.Parse(line, CultureInfo.InvariantCulture))];
 }
 
 // What the next start finds: the integrity check's answer, the level saved and the levels named by the sent events.

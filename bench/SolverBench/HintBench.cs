@@ -15,12 +15,12 @@ namespace Tamblin.SolverBench;
 /// </summary>
 internal static class HintBench
 {
-    public static void Run(string content, int rounds)
+    public static async Task Run(string content, int rounds)
     {
         var tables = StageTableFiles.Read(content);
         var rows = tables.Contents.Cast<IStageContentRow>().ToList();
         var boards = tables.Orders.Select(order => (order.Id, order.LimitMoveCount, Board: Decode(order.ContentId, rows))).ToList();
-        HintFinder.Start(boards[^1].Board, boards[^1].LimitMoveCount, CancellationToken.None).Wait();
+        await HintFinder.Start(boards[^1].Board, boards[^1].LimitMoveCount, CancellationToken.None);
 
         var times = new List<(int Level, double Ms)>();
         var longestPause = TimeSpan.Zero;
@@ -33,7 +33,7 @@ internal static class HintBench
             {
                 var paused = GC.GetTotalPauseDuration();
                 var clock = Stopwatch.StartNew();
-                answer = HintFinder.Start(board, budget, CancellationToken.None).Result;
+                answer = await HintFinder.Start(board, budget, CancellationToken.None);
                 runs.Add(clock.Elapsed.TotalMilliseconds);
                 longestPause = TimeSpan.FromTicks(Math.Max(longestPause.Ticks, (GC.GetTotalPauseDuration() - paused).Ticks));
             }

@@ -10,7 +10,7 @@ using Tamblin.Tools.Generation;
 // With --hint [--content DIR] [--rounds N] it times the in-game hint on every shipped stage's starting board instead.
 if (args.Contains("--hint"))
 {
-    HintBench.Run(Option("--content") ?? "content", int.Parse(Option("--rounds") ?? "3", System.Globalization.CultureInfo.InvariantCulture));
+    await HintBench.Run(Option("--content") ?? "content", int.Parse(Option("--rounds") ?? "3", System.Globalization.CultureInfo.InvariantCulture));
     return;
 }
 

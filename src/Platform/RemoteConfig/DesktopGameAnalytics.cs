@@ -2,6 +2,7 @@ using Tamblin.Engine.Diagnostics;
 using Tamblin.Platform.Analytics;
 using Tamblin.Shared.Native.Ads;
 using Tamblin.Shared.Native.Analytics;
+using Tamblin.Shared.Utility;
 
 namespace Tamblin.Platform.RemoteConfig;
 
@@ -22,7 +23,7 @@ public sealed class DesktopGameAnalytics(AnalyticsSink sink, RemoteConfigClient?
 
     public IReadOnlyDictionary<string, string> Dimensions => _dimensions;
 
-    public async void Initialize()
+    public void Initialize()
     {
         if (_isStarted || remote is null)
         {
@@ -30,9 +31,14 @@ public sealed class DesktopGameAnalytics(AnalyticsSink sink, RemoteConfigClient?
         }
 
         _isStarted = true;
+        ApplyRemoteConfigs(remote).Forget("the GameAnalytics remote configs");
+    }
+
+    private async Task ApplyRemoteConfigs(RemoteConfigClient client)
+    {
         try
         {
-            if (await remote.FetchAsync() is not { } document)
+            if (await client.FetchAsync() is not { } document)
             {
                 return;
             }

@@ -22,15 +22,27 @@ internal static class ProbeProcess
         var errors = new StringBuilder();
         using var probe = Start(errors, arguments);
         probe.StandardInput.Close();
-        var output = probe.StandardOutput.ReadToEndAsync();
+        var output = new List<string>();
+        probe.OutputDataReceived += (_, line) =>
+        {
+            if (!string.IsNullOrEmpty(line.Data))
+            {
+                lock (output)
+                {
+                    output.Add(line.Data);
+                }
+            }
+        };
+        probe.BeginOutputReadLine();
         if (!probe.WaitForExit(_watchdog))
         {
             probe.Kill();
             throw new TimeoutException($"The database probe did not end: {errors}");
         }
 
+        // Without a time-out it also waits for the last line of the output.
         probe.WaitForExit();
-        return (probe.ExitCode, [.. output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)]);
+        return (probe.ExitCode, output);
     }
 
     /// <summary>Kills a probe that is still running after the watchdog's time.</summary>
