@@ -86,8 +86,9 @@ public sealed class DesktopHost : IGameHost
     public (System.Numerics.Vector2 Position, bool IsDown)? PointerOverride { get; set; }
 
     /// <summary>
-    /// Where each frame's input and time come from in place of the mouse, the keys and the real clock (a replay); null
-    /// uses the devices. F11 keeps switching the full screen.
+    /// Where each frame's input and time come from in place of the mouse, the keys and the real clock (a replay), and
+    /// what tells the world of the background in place of the window; null uses the devices. F11 keeps switching the
+    /// full screen.
     /// </summary>
     public IFrameInputSource? InputSource { get; set; }
 
@@ -161,7 +162,11 @@ public sealed class DesktopHost : IGameHost
             deltaSeconds = Math.Min(deltaSeconds, MaxFrameSeconds);
         }
 
-        TellBackground();
+        if (InputSource is null)
+        {
+            TellBackground();
+        }
+
         World.FrameLoop.Tick(deltaSeconds);
 
         Raylib.BeginDrawing();

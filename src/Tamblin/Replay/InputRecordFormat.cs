@@ -3,7 +3,8 @@ namespace Tamblin.Replay;
 /// <summary>
 /// The lines of an input recording, a text file written as the game runs. It opens with the format line and the run's
 /// facts (its random seed, the game clock's start, whether the autoplay played it); then each frame is the input the
-/// frame saw, one line each, and a line with the frame's time; the master version the play ran on follows the frame
+/// frame saw, one line each (the pointer in the reference resolution's units; the game going to the background or
+/// coming back), and a line with the frame's time; the master version the play ran on follows the frame
 /// in which the game had it, and the stored level and item stock the play ended with close the file.
 /// </summary>
 internal static class InputRecordFormat
@@ -20,6 +21,7 @@ internal static class InputRecordFormat
     public const string Scroll = "s";
     public const string Key = "k";
     public const string Posted = "w";
+    public const string Background = "b";
     public const string FrameEnd = "f";
     public const string MasterVersion = "master";
     public const string End = "end";

@@ -7,14 +7,16 @@ namespace Tamblin.Replay;
 
 /// <summary>
 /// Writes what each frame of the world saw to an input recording as the game runs: the input and the work from other
-/// threads as they came, and the frame's time. A frame without input writes only its time, formatted on the stack
-/// into the writer's buffer, so recording allocates nothing then.
+/// threads as they came, and the frame's time. The pointer is written in the reference resolution's units, so a play
+/// recorded in a window of one size replays in a window of another, or headless. A frame without input writes only its
+/// time, formatted on the stack into the writer's buffer, so recording allocates nothing then.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
     private readonly StreamWriter _writer;
     private readonly EngineWorld _world;
     private Vector2 _position;
+    private bool _inBackground;
     private bool _masterWritten;
 
     private InputRecorder(StreamWriter writer, EngineWorld world)
@@ -47,18 +49,26 @@ public sealed class InputRecorder : IDisposable
         for (var i = 0; i < pointer.ButtonEvents.Count; i++)
         {
             var buttonEvent = pointer.ButtonEvents[i];
-            WritePoint(buttonEvent.IsDown ? InputRecordFormat.PointerDown : InputRecordFormat.PointerUp, buttonEvent.Position);
+            WritePoint(buttonEvent.IsDown ? InputRecordFormat.PointerDown : InputRecordFormat.PointerUp, _world.Screen.WindowToReference(buttonEvent.Position));
         }
 
-        if (pointer.Position != _position)
+        var position = _world.Screen.WindowToReference(pointer.Position);
+        if (position != _position)
         {
-            _position = pointer.Position;
+            _position = position;
             WritePoint(InputRecordFormat.PointerAt, _position);
         }
 
         if (pointer.ScrollDelta != Vector2.Zero)
         {
             WritePoint(InputRecordFormat.Scroll, pointer.ScrollDelta);
+        }
+
+        if (_world.Lifecycle.IsPaused != _inBackground)
+        {
+            _inBackground = _world.Lifecycle.IsPaused;
+            _writer.Write(InputRecordFormat.Background);
+            _writer.WriteLine(_inBackground ? " 1" : " 0");
         }
 
         var keys = _world.Keyboard.Presses;

@@ -73,6 +73,7 @@ public sealed class InputRecording
         private RecordedEnd? _end;
         private Vector2 _position;
         private Vector2 _scroll;
+        private bool? _background;
         private int _lineNumber;
 
         public InputRecording Read(IReadOnlyList<string> lines)
@@ -128,6 +129,14 @@ public sealed class InputRecording
                 case InputRecordFormat.Key:
                     _keys.Add(KeyPressOf(value));
                     break;
+                case InputRecordFormat.Background:
+                    _background = value switch
+                    {
+                        "1" => true,
+                        "0" => false,
+                        _ => throw Damaged($"a background line that is not 1 or 0: \"{value}\""),
+                    };
+                    break;
                 case InputRecordFormat.Posted:
                     _posted.Add(value.Length > 0 ? value : throw Damaged("posted work without a name"));
                     break;
@@ -153,7 +162,8 @@ public sealed class InputRecording
                 throw Damaged($"a frame time of {seconds} s");
             }
 
-            _frames.Add(new RecordedFrame(new FrameInput(_buttonEvents.ToArray(), _position, _scroll, _keys.ToArray(), seconds), _posted.ToArray()));
+            _frames.Add(new RecordedFrame(new FrameInput(_buttonEvents.ToArray(), _position, _scroll, _keys.ToArray(), seconds), _posted.ToArray(), _background));
+            _background = null;
             _buttonEvents.Clear();
             _posted.Clear();
             _keys.Clear();

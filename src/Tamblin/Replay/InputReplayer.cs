@@ -6,7 +6,9 @@ namespace Tamblin.Replay;
 /// <summary>
 /// Plays a recording's frames back into a host: each frame's input and time, after the work from other threads that
 /// the recorded frame admitted has arrived, and with only that work let into the main thread's queue, so the play
-/// meets the downloads and the database at the frames it met them. It checks the master version when the game has
+/// meets the downloads and the database at the frames it met them. The game goes to the background and comes back
+/// when the recorded one did, not when the window of the replay does. The pointer lands where the recorded one was in the
+/// game area, whatever the size of the window. It checks the master version when the game has
 /// its master data, and the save at the end.
 /// </summary>
 public sealed class InputReplayer(InputRecording recording, EngineWorld world) : IFrameInputSource
@@ -32,7 +34,12 @@ public sealed class InputReplayer(InputRecording recording, EngineWorld world) :
         }
 
         world.MainThread.HoldAdmissionTo(frame.Posted);
-        return frame.Input;
+        if (frame.Background is { } inBackground)
+        {
+            world.Lifecycle.SetPaused(inBackground);
+        }
+
+        return InWindow(frame.Input);
     }
 
     /// <summary>Called after each frame with the master version once the game has its master data.</summary>
@@ -48,6 +55,16 @@ public sealed class InputReplayer(InputRecording recording, EngineWorld world) :
         {
             Failure ??= $"the recording was made on master version {recorded}, and this game has master version {version}";
         }
+    }
+
+    /// <summary>The recorded pointer, in the reference resolution's units, at its place in the world's window now.</summary>
+    private FrameInput InWindow(FrameInput input)
+    {
+        var screen = world.Screen;
+        var buttonEvents = input.ButtonEvents.Count == 0
+            ? input.ButtonEvents
+            : input.ButtonEvents.Select(e => e with { Position = screen.ReferenceToWindow(e.Position) }).ToArray();
+        return input with { ButtonEvents = buttonEvents, PointerPosition = screen.ReferenceToWindow(input.PointerPosition) };
     }
 
     /// <summary>Compares what the replay left in the save with what the recorded play left.</summary>

@@ -22,7 +22,7 @@ namespace Tamblin.Startup;
 /// the frame figures asked for, and the summary printed at the end. The window's place is kept for the next run. Under
 /// autoplay the run ends after the stages asked for, or with exit code 1 when the autoplay cannot go on. A recorded
 /// run writes its input as it goes; a replayed run takes its input and frame times from the recording, on the manual
-/// clock when headless, and ends with the recording's last frame. Both read the game clock from the frames' times.
+/// clock when headless and as fast as the window draws otherwise, and ends with the recording's last frame. Both read the game clock from the frames' times.
 /// </summary>
 public sealed class GameRun : IDisposable
 {
@@ -113,8 +113,10 @@ public sealed class GameRun : IDisposable
             return new GameRun(options, stop, null, new HeadlessHost(), replay);
         }
 
+        // A replay's frames carry their own times, so the window draws them as fast as it can rather than at 60 a second.
         var placement = WindowPlacement.Parse(Application.Preferences.GetString(WindowPlacementKey, ""));
-        return new GameRun(options, stop, new DesktopHost(new DesktopHostOptions { Title = GameIdentity.AppName, Placement = placement }), null, replay);
+        var window = new DesktopHostOptions { Title = GameIdentity.AppName, Placement = placement, TargetFps = replay is null ? 60 : 0 };
+        return new GameRun(options, stop, new DesktopHost(window), null, replay);
     }
 
     /// <summary>

@@ -51,6 +51,54 @@ public sealed class InputRecorderTests
         Assert.Equal((new Vector2(0, -2), 1 / 30f), (back.Scroll, back.Seconds));
     }
 
+    /// <summary>
+    /// A click at a point of the game area, recorded in a window of one size, lands on the same point of the game area
+    /// replayed in a window of another (letterboxed on either side, or headless); the game goes to the background and
+    /// comes back on the frames the recorded one did.
+    /// </summary>
+    [Theory]
+    [InlineData(640, 1136, 519, 922)]
+    [InlineData(519, 922, 640, 1136)]
+    [InlineData(1000, 1136, 640, 600)]
+    public void A_replay_meets_the_game_area_and_the_background_as_recorded(int recordedWidth, int recordedHeight, int replayWidth, int replayHeight)
+    {
+        using var data = new TempDataDirectory();
+        var path = data.Combine("play.rec");
+        var target = new Vector2(321.5f, 700.25f);
+        using (var recording = new HeadlessHost(recordedWidth, recordedHeight))
+        using (var recorder = InputRecorder.Start(path, recording.World, _facts))
+        {
+            recording.SetPointer(recording.World.Screen.ReferenceToWindow(target), isDown: true);
+            Step();
+            recording.SetPaused(true);
+            Step();
+            recording.SetPaused(false);
+            Step();
+
+            void Step()
+            {
+                recording.Step();
+                recorder.CaptureFrame();
+            }
+        }
+
+        using var replay = new HeadlessHost(replayWidth, replayHeight);
+        var replayer = new InputReplayer(InputRecording.Read(path), replay.World);
+        var press = replayer.NextFrame();
+        var pausedAfterEachFrame = new List<bool> { replay.World.Lifecycle.IsPaused };
+        while (!replayer.IsDone)
+        {
+            replayer.NextFrame();
+            pausedAfterEachFrame.Add(replay.World.Lifecycle.IsPaused);
+        }
+
+        var screen = replay.World.Screen;
+        Assert.Equal(target.X, screen.WindowToReference(press.PointerPosition).X, 0.01f);
+        Assert.Equal(target.Y, screen.WindowToReference(press.PointerPosition).Y, 0.01f);
+        Assert.Equal(press.PointerPosition, Assert.Single(press.ButtonEvents).Position);
+        Assert.Equal([false, true, false], pausedAfterEachFrame);
+    }
+
     [Fact]
     public void Recording_a_frame_without_input_allocates_nothing()
     {
