@@ -13,18 +13,7 @@ internal sealed class FrameReport(IReadOnlyList<FrameStat> frames)
 
     public string Summary()
     {
-        var elapsed = 0.0;
-        var afterFirstSecond = new List<FrameStat>();
-        foreach (var frame in frames)
-        {
-            if (elapsed >= WarmUpMilliseconds)
-            {
-                afterFirstSecond.Add(frame);
-            }
-
-            elapsed += frame.FrameMilliseconds;
-        }
-
+        var afterFirstSecond = AfterFirstSecond().Select(i => frames[i]).ToList();
         if (afterFirstSecond.Count == 0)
         {
             return "frames: too few to report";
@@ -37,8 +26,41 @@ internal sealed class FrameReport(IReadOnlyList<FrameStat> frames)
             $"frames over {LongFrameMilliseconds:0} ms: {longFrames} (budget p99 <= 16.7, none over 50)";
     }
 
-    private static string Figures(double[] sorted) =>
-        $"median {Percentile(sorted, 0.5):0.00}, p99 {Percentile(sorted, 0.99):0.00}, max {sorted[^1]:0.00}";
+    /// <summary>
+    /// The time each frame spent writing itself to an input recording (one figure per frame, in frame order), after the
+    /// first second, and its median and 99th percentile as a share of the frames' work.
+    /// </summary>
+    public string RecordingSummary(IReadOnlyList<double> recordingMilliseconds)
+    {
+        var kept = AfterFirstSecond().Where(i => i < recordingMilliseconds.Count).ToList();
+        if (kept.Count == 0)
+        {
+            return "recording: too few frames to report";
+        }
+
+        var recording = kept.Select(i => recordingMilliseconds[i]).Order().ToArray();
+        var work = kept.Select(i => frames[i].WorkMilliseconds).Order().ToArray();
+        return $"recording ms per frame: {Figures(recording, "0.0000")}, {recording.Sum() / work.Sum():P2} of the work in all; " +
+            $"median {Percentile(recording, 0.5) / Percentile(work, 0.5):P2} of the median work (budget 1 %)";
+    }
+
+    /// <summary>The indexes of the frames that started after the first second.</summary>
+    private IEnumerable<int> AfterFirstSecond()
+    {
+        var elapsed = 0.0;
+        for (var i = 0; i < frames.Count; i++)
+        {
+            if (elapsed >= WarmUpMilliseconds)
+            {
+                yield return i;
+            }
+
+            elapsed += frames[i].FrameMilliseconds;
+        }
+    }
+
+    private static string Figures(double[] sorted, string format = "0.00") =>
+        $"median {Percentile(sorted, 0.5).ToString(format)}, p99 {Percentile(sorted, 0.99).ToString(format)}, max {sorted[^1].ToString(format)}";
 
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Slidora.Core;
 using Slidora.Starter;
@@ -6,6 +7,7 @@ using Tamblin.Engine.Core;
 using Tamblin.Engine.Desktop;
 using Tamblin.Puzzle.Testing;
 using Tamblin.PuzzleSandbox;
+using Tamblin.Replay;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Utility;
 
@@ -15,7 +17,8 @@ using Tamblin.Shared.Utility;
 //   ... --hints: autoplay by the hint button (offered from the first level; after the --taps, if given), and the frame times
 //   while its searches run
 // Options: --content DIR (default: content), --frames N (stop after N frames), --silent (no sound device),
-// --msaa (4x multisampling, to measure what it costs).
+// --msaa (4x multisampling, to measure what it costs), --record FILE (write each frame to an input recording, and the
+// time that takes beside the frames' work).
 var content = StringOption("--content") ?? "content";
 var layoutPath = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : null;
 var (firstLevel, lastLevel) = Levels(StringOption("--levels") ?? "1-1");
@@ -59,6 +62,10 @@ var player = hints ? AutoPlayer.FollowingHints(host.World, pointer, taps is null
     ? new AutoPlayer(host.World, pointer, level => plans.GetValueOrDefault(level, [])) // levels past the plan are left to the player
     : null;
 var searchFrames = new List<double>();
+using var recorder = StringOption("--record") is { } recordPath
+    ? InputRecorder.Start(recordPath, host.World, new RecordingFacts(GameRandom.Seed, DateTimeOffset.UtcNow, autoplay ? stageCount : null))
+    : null;
+var recordingMilliseconds = new List<double>();
 var shots = StringOption("--shots") is { } shotFolder ? new ShotTaker(host, shotFolder, StringOption("--item")) : null;
 var started = DateTime.UtcNow;
 while (host.FrameCount < options.MaxFrames)
@@ -72,6 +79,13 @@ while (host.FrameCount < options.MaxFrames)
     if (!host.RunFrame())
     {
         break;
+    }
+
+    if (recorder is not null)
+    {
+        var recordingStart = Stopwatch.GetTimestamp();
+        recorder.CaptureFrame();
+        recordingMilliseconds.Add(Stopwatch.GetElapsedTime(recordingStart).TotalMilliseconds);
     }
 
     if (seeking && host.FrameStats.Count > 0)
@@ -92,6 +106,11 @@ var report = new FrameReport(host.FrameStats);
 Console.WriteLine($"cores: {Environment.ProcessorCount}; {host.FrameCount} frames in {(DateTime.UtcNow - started).TotalSeconds:0.0} s; " +
     $"{host.DrawCalls} meshes in the last frame");
 Console.WriteLine(report.Summary());
+if (recorder is not null)
+{
+    Console.WriteLine(report.RecordingSummary(recordingMilliseconds));
+}
+
 if (hints)
 {
     Console.WriteLine($"frames while a hint was sought: {searchFrames.Count}, max {(searchFrames.Count > 0 ? searchFrames.Max() : 0):0.00} ms, " +

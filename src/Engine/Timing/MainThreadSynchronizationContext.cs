@@ -55,6 +55,15 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
         }
     }
 
+    /// <summary>The names of the work from other threads waiting in the inbox, oldest first.</summary>
+    public IReadOnlyList<string> HeldBack()
+    {
+        lock (_lock)
+        {
+            return _inbox.Select(work => work.Name).ToList();
+        }
+    }
+
     /// <summary>Waits until the inbox holds work of every name in <paramref name="names"/>; false when it still does not after <paramref name="timeout"/>.</summary>
     public bool WaitForPosted(IReadOnlyList<string> names, TimeSpan timeout)
     {

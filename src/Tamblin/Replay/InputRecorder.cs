@@ -8,13 +8,20 @@ namespace Tamblin.Replay;
 /// <summary>
 /// Writes what each frame of the world saw to an input recording as the game runs: the input and the work from other
 /// threads as they came, and the frame's time. The pointer is written in the reference resolution's units, so a play
-/// recorded in a window of one size replays in a window of another, or headless. A frame without input writes only its
-/// time, formatted on the stack into the writer's buffer, so recording allocates nothing then.
+/// recorded in a window of one size replays in a window of another, or headless. A frame without input only stores its
+/// time, written with the next line (or when thousands are stored), so recording allocates nothing then and costs the
+/// frame little more than a store: the formatting runs in batches, on warm caches.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
+    private const int QuietFramesKept = 4096;
+
     private readonly StreamWriter _writer;
     private readonly EngineWorld _world;
+    // The times of the frames without input since the last line written: a frame that saw nothing but its time only
+    // stores it here, and they are formatted and written together, before the next line or when the store is full.
+    private readonly float[] _quietFrameSeconds = new float[QuietFramesKept];
+    private int _quietFrames;
     private Vector2 _position;
     private bool _inBackground;
     private bool _masterWritten;
@@ -45,6 +52,19 @@ public sealed class InputRecorder : IDisposable
     /// <summary>Writes the frame that has just run.</summary>
     public void CaptureFrame()
     {
+        var seconds = _world.Clock.UnscaledDeltaTime;
+        if (!HasInput())
+        {
+            if (_quietFrames == _quietFrameSeconds.Length)
+            {
+                WriteQuietFrames();
+            }
+
+            _quietFrameSeconds[_quietFrames++] = seconds;
+            return;
+        }
+
+        WriteQuietFrames();
         var pointer = _world.Pointer;
         for (var i = 0; i < pointer.ButtonEvents.Count; i++)
         {
@@ -88,11 +108,7 @@ public sealed class InputRecorder : IDisposable
             _writer.WriteLine(posted[i]);
         }
 
-        Span<char> number = stackalloc char[32];
-        _world.Clock.UnscaledDeltaTime.TryFormat(number, out var length, "R", CultureInfo.InvariantCulture);
-        _writer.Write(InputRecordFormat.FrameEnd);
-        _writer.Write(' ');
-        _writer.WriteLine(number[..length]);
+        WriteFrameEnd(seconds);
     }
 
     /// <summary>Writes, once, the master version the play runs on, after the frame in which the game had it.</summary>
@@ -100,6 +116,7 @@ public sealed class InputRecorder : IDisposable
     {
         if (!_masterWritten)
         {
+            WriteQuietFrames();
             _writer.WriteLine(Invariant($"{InputRecordFormat.MasterVersion} {version}"));
             _masterWritten = true;
         }
@@ -108,11 +125,44 @@ public sealed class InputRecorder : IDisposable
     /// <summary>Closes the recording with what the play left in the save.</summary>
     public void Finish(RecordedEnd end)
     {
+        WriteQuietFrames();
         _writer.WriteLine(Invariant($"{InputRecordFormat.End} {end.StoredLevel} {end.Hammers} {end.Bombs}"));
         _writer.Flush();
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        WriteQuietFrames();
+        _writer.Dispose();
+    }
+
+    /// <summary>Whether the frame that has just run saw anything but its time.</summary>
+    private bool HasInput()
+    {
+        var pointer = _world.Pointer;
+        return pointer.ButtonEvents.Count > 0 || pointer.ScrollDelta != Vector2.Zero || _world.Screen.WindowToReference(pointer.Position) != _position
+            || _world.Lifecycle.IsPaused != _inBackground || _world.Keyboard.Presses.Count > 0 || _world.MainThread.AdmittedThisFrame.Count > 0;
+    }
+
+    /// <summary>Writes the frames kept back, each a line with its time alone, in one go.</summary>
+    private void WriteQuietFrames()
+    {
+        for (var i = 0; i < _quietFrames; i++)
+        {
+            WriteFrameEnd(_quietFrameSeconds[i]);
+        }
+
+        _quietFrames = 0;
+    }
+
+    private void WriteFrameEnd(float seconds)
+    {
+        Span<char> number = stackalloc char[32];
+        seconds.TryFormat(number, out var length, "R", CultureInfo.InvariantCulture);
+        _writer.Write(InputRecordFormat.FrameEnd);
+        _writer.Write(' ');
+        _writer.WriteLine(number[..length]);
+    }
 
     private void WritePoint(string tag, Vector2 point)
     {

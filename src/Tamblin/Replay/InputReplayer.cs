@@ -30,7 +30,9 @@ public sealed class InputReplayer(InputRecording recording, EngineWorld world) :
         var frame = recording.Frames[_next++];
         if (frame.Posted.Count > 0 && !world.MainThread.WaitForPosted(frame.Posted, PostedWorkTimeout))
         {
-            Failure ??= $"the replay went another way at frame {_next}: {string.Join(", ", frame.Posted)} did not come";
+            var held = world.MainThread.HeldBack();
+            Failure ??= $"the replay went another way at frame {_next}: {string.Join(", ", frame.Posted)} did not come"
+                + (held.Count > 0 ? $" (held back: {string.Join(", ", held)})" : "");
         }
 
         world.MainThread.HoldAdmissionTo(frame.Posted);

@@ -165,6 +165,8 @@ public sealed class GameRun : IDisposable
                 last = start;
             }
 
+            // Writing the frame to the recording is part of the frame's work, so the frame figures count it.
+            _recorder?.CaptureFrame();
             _frames++;
             if (_options.FrameStatsPath is not null)
             {
@@ -173,7 +175,6 @@ public sealed class GameRun : IDisposable
 
             BootReport.Mark(BootReport.FirstFrame);
             _autoplay?.AfterFrame();
-            _recorder?.CaptureFrame();
             if (DBModel.I.IsCompleteReady)
             {
                 _levelAtStart ??= InGameProgressService.I.NormalStageLevel;

@@ -51,6 +51,49 @@ public sealed class InputRecorderTests
         Assert.Equal((new Vector2(0, -2), 1 / 30f), (back.Scroll, back.Seconds));
     }
 
+    /// <summary>Frames without input, fewer or more than the recorder keeps back at once, read back in their places between frames with input.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4096)]
+    [InlineData(4097)]
+    [InlineData(10_000)]
+    public void Frames_without_input_keep_their_times_and_places(int quietFrames)
+    {
+        using var data = new TempDataDirectory();
+        var path = data.Combine("play.rec");
+        using var host = new HeadlessHost();
+        var seconds = Enumerable.Range(0, quietFrames).Select(i => 0.001f + i * 1e-6f).ToArray();
+        using (var recorder = InputRecorder.Start(path, host.World, _facts))
+        {
+            host.MovePointer(new Vector2(5, 6));
+            Step(0.5f);
+            foreach (var frameSeconds in seconds)
+            {
+                Step(frameSeconds);
+            }
+
+            recorder.NoteMasterVersion(3);
+            Step(0.25f);
+            host.SetPointer(new Vector2(7, 8), isDown: true);
+            Step(0.75f);
+
+            void Step(float frameSeconds)
+            {
+                host.Step(1, frameSeconds);
+                recorder.CaptureFrame();
+            }
+        }
+
+        var frames = InputRecording.Read(path).Frames;
+
+        Assert.Equal([0.5f, .. seconds, 0.25f, 0.75f], frames.Select(frame => frame.Input.Seconds));
+        Assert.All(frames.SkipLast(1), frame => Assert.Empty(frame.Input.ButtonEvents));
+        Assert.Equal(new Vector2(7, 8), Assert.Single(frames[^1].Input.ButtonEvents).Position);
+        // The master version follows the frame in which the game had it, after the quiet frames before it.
+        var lines = File.ReadAllLines(path).ToList();
+        Assert.Equal(lines.IndexOf("m 5 6") + 2 + quietFrames, lines.IndexOf("master 3"));
+    }
+
     /// <summary>
     /// A click at a point of the game area, recorded in a window of one size, lands on the same point of the game area
     /// replayed in a window of another (letterboxed on either side, or headless); the game goes to the background and
