@@ -43,6 +43,34 @@ public sealed class RecordReplayTests
         Assert.Contains("the recording was made on master version 999, and this game has master version", refused.Error, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// A play recorded in the window (two stages, the first attempt at level 2 lost and retried) replays in the window
+    /// and headless, whose game area is another size, to the same save and analytics events.
+    /// </summary>
+    [Fact]
+    public async Task A_play_recorded_in_the_window_replays_in_the_window_and_headless()
+    {
+        using var recorded = new GameStart();
+        var recording = recorded.Data.Combine("window.rec");
+        var play = await GameProcess.RunAsync(null, "--data-dir", recorded.Data.Path, "--autoplay", "2", "--autoplay-lose", "2", "--record", recording);
+        Assert.True(play.ExitCode == 0, play.ToString());
+        var recordedSave = SaveOf(recorded);
+        var recordedEvents = EventNames(recorded.Data.Path);
+        Assert.Contains("Retry:0002", recordedEvents["gameanalytics"]);
+        Assert.Equal(3, recordedSave.Level);
+
+        foreach (var host in new[] { [], new[] { "--headless" } })
+        {
+            using var replayed = new GameStart();
+            var replay = await GameProcess.RunAsync(null, [.. host, "--data-dir", replayed.Data.Path, "--replay", recording]);
+            Assert.True(replay.ExitCode == 0, replay.ToString());
+            Assert.Equal(recordedSave, SaveOf(replayed));
+            var replayedEvents = EventNames(replayed.Data.Path);
+            Assert.Equal(recordedEvents.Keys.Order(), replayedEvents.Keys.Order());
+            Assert.All(recordedEvents, service => Assert.Equal(service.Value, replayedEvents[service.Key]));
+        }
+    }
+
     [Theory]
     [InlineData("", "is not an input recording")]
     [InlineData("tamblin-input-recording 2\nseed 1\n", "is a recording of format version 2; this game replays version 1")]
