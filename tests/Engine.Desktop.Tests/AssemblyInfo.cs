@@ -1,2 +1,2 @@
-// One window per process at a time, and the running world is process-wide: tests run one at a time.
+// One window per process, driven from one thread, on the one display: tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

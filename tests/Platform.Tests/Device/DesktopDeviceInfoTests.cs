@@ -2,6 +2,7 @@ using Tamblin.Platform.Device;
 
 namespace Tamblin.Platform.Tests.Device;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class DesktopDeviceInfoTests
 {
     [Theory]

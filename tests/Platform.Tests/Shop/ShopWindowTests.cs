@@ -19,6 +19,7 @@ namespace Tamblin.Platform.Tests.Shop;
 /// The shop in the real window under a (virtual) display, through a purchase in the store's dialog. The frames are
 /// kept in the test output's "screenshots" folder for a look.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ShopWindowTests : IDisposable
 {
     private readonly GameStart _start = new();

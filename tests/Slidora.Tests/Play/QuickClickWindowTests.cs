@@ -12,6 +12,7 @@ namespace Slidora.Tests.Play;
 /// press of a piece and of the clear popup's Next button is a press and its release sent together, so the window
 /// hears both before one frame, as with a touchpad tap.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class QuickClickWindowTests
 {
     private const int FirstLevel = 1;

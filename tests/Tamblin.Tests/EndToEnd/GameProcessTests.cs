@@ -15,6 +15,7 @@ namespace Tamblin.Tests.EndToEnd;
 /// The built game started as its own process on a temporary data directory, headless and in the real window (under
 /// the virtual display the test script provides), with the content server it starts itself unless told otherwise.
 /// </summary>
+[Collection(GameProcessCollection.Name)]
 public sealed class GameProcessTests
 {
     private const string Berlin = "Europe/Berlin";

@@ -9,6 +9,7 @@ namespace Tamblin.Tests.EndToEnd;
 /// A headless play recorded by the built game on a fresh data directory, and replayed by it on another: eight stages
 /// from level 1, the first attempt at level 2 lost on purpose and retried, and the hammer used in level 8's tutorial.
 /// </summary>
+[Collection(GameProcessCollection.Name)]
 public sealed class RecordReplayTests
 {
     [Fact]
