@@ -42,10 +42,16 @@ internal static class StageSetBuilder
     private const int FirstRectangleVariant = 4;
 
     /// <summary>Builds every level of the plan; a level that cannot be built fails the whole set, naming every such level.</summary>
-    public static StageTables Build(IReadOnlyList<PlannedStage> plan)
+    public static StageTables Build(IReadOnlyList<PlannedStage> plan, TerminalProgress? progress = null)
     {
+        progress ??= TerminalProgress.Silent;
+        progress.Begin("building stages", plan.Count);
         var stages = new BuiltStage?[plan.Count];
-        Parallel.For(0, plan.Count, i => stages[i] = BuildStage(plan[i]));
+        Parallel.For(0, plan.Count, i =>
+        {
+            stages[i] = BuildStage(plan[i]);
+            progress.Advance();
+        });
         var failed = plan.Where((planned, i) => stages[i] is null).Select(planned => $"level {planned.Level}: {planned.Request}").ToList();
         if (failed.Count > 0)
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Slidora.Layout;
 using Slidora.Solver.Grading;
+using Tamblin.Tools.Cli;
 
 namespace Tamblin.Tools.Content;
 
@@ -17,8 +18,9 @@ internal static class StageSetValidator
     /// <summary>The random draw excludes the last three stages drawn, so it needs a fourth to choose.</summary>
     public const int MinRandomUseStages = 4;
 
-    public static ContentValidation Validate(StageTables tables)
+    public static ContentValidation Validate(StageTables tables, TerminalProgress? progress = null)
     {
+        progress ??= TerminalProgress.Silent;
         var clock = Stopwatch.StartNew();
         var layouts = tables.Contents.GroupBy(row => row.ContentId)
             .ToDictionary(group => group.Key, group => (IReadOnlyList<IStageContentRow>)[.. group]);
@@ -32,9 +34,15 @@ internal static class StageSetValidator
             StageProver.Check(warmUp, RowsOf(warmUp));
         }
 
-        Parallel.For(0, checks.Length, i => checks[i] = StageProver.Check(tables.Orders[i], RowsOf(tables.Orders[i])));
+        progress.Begin("proving stages", checks.Length);
+        Parallel.For(0, checks.Length, i =>
+        {
+            checks[i] = StageProver.Check(tables.Orders[i], RowsOf(tables.Orders[i]));
+            progress.Advance();
+        });
         var proofTime = clock.Elapsed;
 
+        progress.Begin("grading stages", checks.Length);
         Parallel.For(0, checks.Length, i =>
         {
             var order = checks[i].Order;
@@ -43,6 +51,8 @@ internal static class StageSetValidator
                 var codes = new StageLayoutDecoder(new LayoutRows(order.ContentId, RowsOf(order))).GetStageNumberData();
                 checks[i] = Graded(checks[i], codes, minMoves);
             }
+
+            progress.Advance();
         });
 
         return new ContentValidation(checks, [.. SetProblems(tables), .. GradePlanCheck.Problems(checks)], proofTime, clock.Elapsed - proofTime);

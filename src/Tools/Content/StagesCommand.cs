@@ -28,7 +28,12 @@ internal sealed class StagesCommand : IToolCommand
         var ordered = options.Number("ordered", minimum: 1) ?? StagePlan.OrderedStages;
         var randomUse = options.Number("random") ?? StagePlan.RandomUseStages;
         RequireFolder(folder);
-        var tables = StageSetBuilder.Build(StagePlan.Create(ordered, randomUse));
+        StageTables tables;
+        using (var progress = TerminalProgress.OnStandardError())
+        {
+            tables = StageSetBuilder.Build(StagePlan.Create(ordered, randomUse), progress);
+        }
+
         StageTableFiles.Write(folder, tables);
         output.WriteLine(
             $"wrote {tables.Orders.Count} stages ({ordered} ordered, {randomUse} for random use) and {tables.Contents.Count} layout rows to "

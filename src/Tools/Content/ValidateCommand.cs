@@ -17,7 +17,12 @@ internal sealed class ValidateCommand : IToolCommand
         var options = CommandOptions.Parse(args);
         CommandArguments.ExpectCount(options.Positional, 1);
 
-        var validation = StageSetValidator.Validate(StageTableFiles.Read(options.Positional[0]));
+        ContentValidation validation;
+        using (var progress = TerminalProgress.OnStandardError())
+        {
+            validation = StageSetValidator.Validate(StageTableFiles.Read(options.Positional[0]), progress);
+        }
+
         ValidationReportWriter.Write(output, validation);
         var problems = validation.Problems.ToList();
         if (problems.Count > 0)
