@@ -4,6 +4,7 @@ using Tamblin.Platform.Analytics;
 using Tamblin.Platform.Notifications;
 using Tamblin.Platform.RemoteConfig;
 using Tamblin.Platform.Review;
+using Tamblin.Platform.Vibration;
 using Tamblin.Shared.Native;
 
 namespace Tamblin.Platform;
@@ -37,6 +38,7 @@ public sealed class DesktopPlatform : IAsyncDisposable
         Tenjin = new DesktopTenjin(_sinks[2]);
         Notifications = new DesktopNotifications();
         Review = new DesktopReviewFlow(settings.ReviewAutoCloseSeconds);
+        Vibrator = new DesktopVibrator();
     }
 
     public string InstallId { get; }
@@ -53,6 +55,8 @@ public sealed class DesktopPlatform : IAsyncDisposable
 
     public DesktopReviewFlow Review { get; }
 
+    public DesktopVibrator Vibrator { get; }
+
     public IReadOnlyList<AnalyticsSink> Sinks => _sinks;
 
     /// <summary>Builds the stand-ins and makes them the SDKs the services use.</summary>
@@ -65,6 +69,7 @@ public sealed class DesktopPlatform : IAsyncDisposable
         PlatformSdks.Tenjin = platform.Tenjin;
         PlatformSdks.Notifications = platform.Notifications;
         PlatformSdks.Review = platform.Review;
+        PlatformSdks.Vibrator = platform.Vibrator;
         return platform;
     }
 

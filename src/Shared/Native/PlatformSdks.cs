@@ -3,6 +3,7 @@ using Tamblin.Shared.Native.Ads;
 using Tamblin.Shared.Native.Analytics;
 using Tamblin.Shared.Native.Notifications;
 using Tamblin.Shared.Native.Review;
+using Tamblin.Shared.Native.Vibration;
 
 namespace Tamblin.Shared.Native;
 
@@ -18,6 +19,7 @@ public static class PlatformSdks
     private static readonly WorldValue<ITenjinSdk?> _tenjin = new(() => null);
     private static readonly WorldValue<ILocalNotifications?> _notifications = new(() => null);
     private static readonly WorldValue<IReviewFlow?> _review = new(() => null);
+    private static readonly WorldValue<IVibrate> _vibrator = new(() => new EmptyVibrator());
 
     /// <exception cref="InvalidOperationException">No SDK of this kind is installed.</exception>
     public static IMaxSdk Ads { get => _ads.Value ?? throw Missing(nameof(Ads)); set => _ads.Value = value; }
@@ -36,6 +38,9 @@ public static class PlatformSdks
 
     /// <inheritdoc cref="Ads"/>
     public static IReviewFlow Review { get => _review.Value ?? throw Missing(nameof(Review)); set => _review.Value = value; }
+
+    /// <summary>The haptics; a game whose platform installed none does not vibrate.</summary>
+    public static IVibrate Vibrator { get => _vibrator.Value; set => _vibrator.Value = value; }
 
     private static InvalidOperationException Missing(string kind) =>
         new($"No {kind} SDK is installed: the composition sets PlatformSdks.{kind} before the services use it");

@@ -1,7 +1,9 @@
 using Tamblin.Engine.Audio;
 using Tamblin.Engine.SceneGraph;
+using Tamblin.Platform.Vibration;
 using Tamblin.Shared.Audio;
 using Tamblin.Shared.Database;
+using Tamblin.Shared.Native;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Service.OutGame;
 using Tamblin.Shared.Testing;
@@ -28,6 +30,7 @@ public sealed class AudioManagerTests : WorldFixture, IClassFixture<OpenGame>
             Host.World.Resources.RegisterAsset(path, () => ToneSynthesizer.Tone(Path.GetFileName(path), 440, 2, sampleRate: 8000));
         }
 
+        PlatformSdks.Vibrator = new DesktopVibrator();
         var managers = new GameObject("Managers");
         _audio = managers.AddComponent<KVAudioManager>();
         _vibrate = managers.AddComponent<KVVibrateManager>();

@@ -2,8 +2,10 @@ using R3;
 using Tamblin.Engine.Audio;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
+using Tamblin.Platform.Vibration;
 using Tamblin.Shared.Audio;
 using Tamblin.Shared.Config;
+using Tamblin.Shared.Native;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Service.OutGame;
 using Tamblin.Shared.Testing;
@@ -25,6 +27,7 @@ public sealed class SettingPopupTests : PlayerPopupFixture, IClassFixture<OpenGa
     {
         UseParameters(contactUs: 1, dataSetting: 1);
         Host.World.Resources.RegisterAsset("BGM/bgm_home", () => ToneSynthesizer.Tone("bgm_home", 440, 5, sampleRate: 8000));
+        PlatformSdks.Vibrator = new DesktopVibrator();
         var managers = new GameObject("Managers");
         _audio = managers.AddComponent<KVAudioManager>();
         _vibrate = managers.AddComponent<KVVibrateManager>();

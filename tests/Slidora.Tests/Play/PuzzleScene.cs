@@ -2,8 +2,8 @@ using System.Numerics;
 using Slidora.Art;
 using Slidora.Core;
 using Slidora.Define;
-using Slidora.Resource.Sound;
 using Slidora.Input;
+using Slidora.Resource.Sound;
 using Slidora.Service;
 using Slidora.Starter;
 using Slidora.UI;
@@ -13,7 +13,9 @@ using Tamblin.Engine.Core;
 using Tamblin.Engine.Hosting;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
+using Tamblin.Platform.Vibration;
 using Tamblin.Shared.Core;
+using Tamblin.Shared.Native;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
@@ -60,6 +62,7 @@ public sealed class PuzzleScene : IDisposable
             if (GlobalUI.I is null)
             {
                 Host.World.Resources.Instantiate(Host.World.Resources.Load<GameObject>(SharedTemplates.GlobalUIPath)!);
+                PlatformSdks.Vibrator = new DesktopVibrator();
                 new GameObject("Managers").AddComponent<KVVibrateManager>();
             }
 

@@ -3,8 +3,10 @@ using Tamblin.Engine.Hosting;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
 using Tamblin.Home;
+using Tamblin.Platform.Vibration;
 using Tamblin.Shared.Audio;
 using Tamblin.Shared.Core;
+using Tamblin.Shared.Native;
 using Tamblin.Shared.Native.Device;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Service.Foundation;
@@ -39,6 +41,7 @@ public sealed class HomeSceneTests : IClassFixture<OpenGame>, IDisposable
         var resources = _host.World.Resources;
         SharedTemplates.Register(resources);
         resources.Instantiate(resources.Load<GameObject>(SharedTemplates.GlobalUIPath)!);
+        PlatformSdks.Vibrator = new DesktopVibrator();
         var managers = new GameObject("Managers");
         managers.AddComponent<KVAudioManager>();
         _vibrate = managers.AddComponent<KVVibrateManager>();

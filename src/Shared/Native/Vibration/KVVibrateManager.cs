@@ -8,8 +8,8 @@ public sealed class KVVibrateManager : KVSingleton<KVVibrateManager>
 {
     private IVibrate? _vibrator;
 
-    /// <summary>The platform's vibrator, created on first use.</summary>
-    public IVibrate Vibrator => _vibrator ??= VibratorFactory.GetVibrator();
+    /// <summary>The platform's vibrator, initialised on first use.</summary>
+    public IVibrate Vibrator => _vibrator ??= Initialized(PlatformSdks.Vibrator);
 
     /// <summary>Vibrates unless the type is <see cref="VibrateType.None"/> or vibration is switched off.</summary>
     public void PlayVibrate(VibrateType type)
@@ -26,5 +26,11 @@ public sealed class KVVibrateManager : KVSingleton<KVVibrateManager>
     {
         _vibrator?.Release();
         base.OnDestroy();
+    }
+
+    private static IVibrate Initialized(IVibrate vibrator)
+    {
+        vibrator.Initialize();
+        return vibrator;
     }
 }

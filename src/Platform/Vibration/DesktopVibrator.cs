@@ -1,4 +1,6 @@
-namespace Tamblin.Shared.Native.Vibration;
+using Tamblin.Shared.Native.Vibration;
+
+namespace Tamblin.Platform.Vibration;
 
 /// <summary>
 /// The desktop's vibrator: a desktop has nothing to vibrate, so each request is only recorded, which lets tests and
