@@ -2,6 +2,7 @@ using System.Numerics;
 using Slidora.Define;
 using Slidora.View.Gimmick;
 using Slidora.View.PlayerGimmick;
+using Tamblin.Engine.Rendering.Particles;
 using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Testing;
 using static Slidora.Tests.Play.Stages;
@@ -222,6 +223,8 @@ public sealed class DirectorTimelineTests(OpenGame game) : IClassFixture<OpenGam
         Assert.Equal(SquareType.Foundation, scene.Stage.GetSquareView(Id(5, 1)).SquareType);
         Assert.False(scene.Stage.GetSquareView(Id(1, 1)).PieceView!.GameObject.ActiveSelf);
         Assert.Equal(VibrateType.Heavy, scene.Vibrations[^1]);
+        Assert.True(scene.Find<PlayerBombGimmickView>().GameObject.GetComponentsInChildren<ParticleSystem>().Single(system => system.GameObject.Name == "Explosion").IsPlaying);
+        AssertItemSettlesForTwoTenths(scene);
     }
 
     [Fact]
@@ -242,6 +245,17 @@ public sealed class DirectorTimelineTests(OpenGame game) : IClassFixture<OpenGam
         Assert.True(hammer.GameObject.IsDestroyed);
         Assert.Equal(SquareType.Foundation, scene.Stage.GetSquareView(Id(1, 1)).SquareType);
         Assert.False(scene.Stage.GetSquareView(Id(1, 1)).PieceView!.GameObject.ActiveSelf);
+        Assert.Equal(VibrateType.Heavy, scene.Vibrations[^1]);
+        AssertItemSettlesForTwoTenths(scene);
+    }
+
+    /// <summary>An item's blow is followed by 0.2 s of settling before the board is played again.</summary>
+    private static void AssertItemSettlesForTwoTenths(PuzzleScene scene)
+    {
+        scene.Step(18);
+        Assert.True(scene.Model.PieceState.IsUsingPlayerItem);
+        scene.Step(3);
+        Assert.False(scene.Model.PieceState.IsUsingPlayerItem);
     }
 
     private static (float, float, float) Rounded((float Z, float Y, float TurnX) pose) =>
