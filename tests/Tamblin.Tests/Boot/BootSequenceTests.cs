@@ -2,11 +2,21 @@ using Microsoft.AspNetCore.Http;
 using Slidora.Core;
 using Slidora.Define;
 using Slidora.Model;
+using Slidora.Resource.Sound;
+using Tamblin.Platform.Analytics;
+using Tamblin.Shared.Config;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Database;
+using Tamblin.Shared.Native;
+using Tamblin.Shared.Service.Ad;
+using Tamblin.Shared.Service.Analytics;
+using Tamblin.Shared.Service.Foundation;
 using Tamblin.Shared.Service.InGame;
+using Tamblin.Shared.Service.OutGame;
+using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.UI.Global;
 using Tamblin.Shared.UI.Popup.GDPR;
+using Tamblin.Shared.Utility.KV;
 
 namespace Tamblin.Tests.Boot;
 
@@ -30,6 +40,60 @@ public sealed class BootSequenceTests
         Assert.True(boot.StepUntil(() => Routed(boot)), "the boot never left the Loading scene");
         Assert.Equal(scene, boot.Host.World.Scenes.ActiveScene.Name);
         Assert.Equal(storedLevel ?? 1, InGameProgressService.I.NormalStageLevel);
+    }
+
+    [Theory]
+    [InlineData(null, GlobalSceneName.InGame)]
+    [InlineData(6, GlobalSceneName.Home)]
+    public async Task The_boot_starts_the_sdks_and_the_store_saves_the_launch_and_the_banner_shows_where_it_lands(int? storedLevel, string scene)
+    {
+        await using var boot = await GameBoot.CreateAsync();
+        if (storedLevel is { } level)
+        {
+            boot.StoreLevel(level);
+        }
+
+        boot.Boot();
+
+        Assert.True(boot.StepUntil(() => Routed(boot)), "the boot never left the Loading scene");
+        boot.StepSeconds(0.5);
+        Assert.Equal(scene, boot.Host.World.Scenes.ActiveScene.Name);
+        Assert.True(AdService.I.IsMaxInitialized);
+        Assert.True(((DesktopTenjin)PlatformSdks.Tenjin).IsConnected);
+        Assert.NotEqual("", FirebaseService.I.GetRemoteConfigValue(GlobalMasterEnv.Key));
+        Assert.True(boot.StepUntil(PlatformSdks.GameAnalytics.IsRemoteConfigsReady), "GameAnalytics was never started");
+        Assert.True(PurchaseService.I.Purchaser.IsInitialized());
+        Assert.Equal(1, AnalyticsService.I.AppStartCount);
+        Assert.InRange(PlayerService.I.GameStartedAt, KVTimeUtil.GetNow() - 5, KVTimeUtil.GetNow());
+        Assert.True(PlayerOptionService.I.Noti);
+        Assert.True(boot.Host.World.Resources.Contains(SlidoraSoundBank.EffectPath(SEName.ClickButton)));
+        Assert.True(AdService.I.BannerAd.IsShow);
+    }
+
+    [Fact]
+    public async Task A_paid_transaction_the_store_still_held_is_granted_during_the_boot_and_the_banner_stays_away()
+    {
+        await using var boot = await GameBoot.CreateAsync();
+        boot.HoldStoreTransaction("com.tamblin.remove_ads", "held-1");
+        boot.Boot();
+
+        Assert.True(boot.StepUntil(() => Routed(boot)), "the boot never left the Loading scene");
+        boot.StepSeconds(0.5);
+
+        Assert.True(PlayerPurchaseProductService.I.NoAds);
+        Assert.False(AdService.I.BannerAd.IsShow);
+    }
+
+    [Fact]
+    public async Task The_boot_waits_for_a_slow_ad_sdk_before_it_goes_on()
+    {
+        await using var boot = await GameBoot.CreateAsync(adInitSeconds: 20);
+        boot.Boot();
+
+        Assert.True(boot.StepUntil(() => Routed(boot)), "the boot never left the Loading scene");
+
+        Assert.True(AdService.I.IsMaxInitialized);
+        Assert.True(boot.Host.World.Clock.UnscaledTime >= 20);
     }
 
     [Theory]

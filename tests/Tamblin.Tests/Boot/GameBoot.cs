@@ -1,8 +1,10 @@
+using System.Text.Json;
 using Slidora.Service;
 using Tamblin.ContentServer.Hosting;
 using Tamblin.Engine.Hosting;
 using Tamblin.Platform;
 using Tamblin.Platform.Ads;
+using Tamblin.Platform.Store;
 using Tamblin.Shared.API;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Config;
@@ -10,6 +12,7 @@ using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Master;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Service.OutGame;
+using Tamblin.Shared.Service.Purchase;
 using Tamblin.Shared.Testing;
 using Tamblin.Shared.Utility.KV;
 using Tamblin.Startup;
@@ -42,14 +45,15 @@ public sealed class GameBoot : IAsyncDisposable
     public TestDevice Device { get; } = new();
 
     /// <summary>
-    /// Prepares a boot against the published content, or <paramref name="contentUrl"/>; <see cref="Boot"/> starts it. The
-    /// host is started here, before the first await, so that its world stays current in the calling test.
+    /// Prepares a boot against the published content, or <paramref name="contentUrl"/>, with an ad SDK that answers after
+    /// <paramref name="adInitSeconds"/> of game time; <see cref="Boot"/> starts it. The host is started here, before the
+    /// first await, so that its world stays current in the calling test.
     /// </summary>
-    public static Task<GameBoot> CreateAsync(string? contentUrl = null) =>
-        contentUrl is null ? ServingAsync(ContentServerHost.PublishedSite) : Started().ComposeAsync(null, contentUrl);
+    public static Task<GameBoot> CreateAsync(string? contentUrl = null, double adInitSeconds = 0) =>
+        contentUrl is null ? ServingAsync(ContentServerHost.PublishedSite, adInitSeconds) : Started().ComposeAsync(null, contentUrl, adInitSeconds);
 
     /// <summary>Prepares a boot against a content server on loopback that serves <paramref name="site"/>.</summary>
-    public static Task<GameBoot> ServingAsync(string site) => Started().ComposeAsync(site, null);
+    public static Task<GameBoot> ServingAsync(string site, double adInitSeconds = 0) => Started().ComposeAsync(site, null, adInitSeconds);
 
     // The test keeps the runner's context (each frame runs under the world's own, see StepFrame).
     private static GameBoot Started()
@@ -60,7 +64,7 @@ public sealed class GameBoot : IAsyncDisposable
         return boot;
     }
 
-    private async Task<GameBoot> ComposeAsync(string? site, string? contentUrl)
+    private async Task<GameBoot> ComposeAsync(string? site, string? contentUrl, double adInitSeconds)
     {
         _server = site is null
             ? null
@@ -72,7 +76,7 @@ public sealed class GameBoot : IAsyncDisposable
             MasterDocuments = new MasterApiDocumentSource(timeout: TimeSpan.FromSeconds(5)),
             Device = Device,
             AppVersion = "1.0.0",
-            Ads = new DesktopAdSettings { LoadLatencySeconds = 0, InitLatencySeconds = 0, AutoCloseSeconds = 0 },
+            Ads = new DesktopAdSettings { LoadLatencySeconds = 0, InitLatencySeconds = adInitSeconds, AutoCloseSeconds = 0 },
             ReviewAutoCloseSeconds = 0,
         });
         return this;
@@ -100,6 +104,19 @@ public sealed class GameBoot : IAsyncDisposable
         MasterLoadFailure? failure = null;
         Assert.True(await DBModel.I.LoadMasterData(GlobalMasterEnv.Prd, reason => failure = reason), failure?.Reason);
         DBModel.I.Close();
+    }
+
+    /// <summary>
+    /// Leaves a paid transaction of <paramref name="productId"/> unconfirmed with the store, as a run that ended before
+    /// confirming it would have; the store is opened again to read it.
+    /// </summary>
+    public void HoldStoreTransaction(string productId, string transactionId)
+    {
+        var folder = Path.Combine(Data.Path, "store");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, DesktopStore.TransactionsFileName),
+            JsonSerializer.Serialize(new[] { new HeldTransaction(transactionId, productId, IsDeferred: false, Receipt: "receipt-" + transactionId) }));
+        PurchaseService.I.UseStore(new DesktopStore(new StorePurchaseDialog(), folder));
     }
 
     /// <summary>Registers the game's scenes and loads the Loading scene, whose boot sequence then runs frame by frame.</summary>
