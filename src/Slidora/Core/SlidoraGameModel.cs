@@ -2,6 +2,7 @@ using Slidora.Core.Model;
 using Slidora.Core.Play;
 using Slidora.Define;
 using Slidora.Model;
+using Slidora.Service;
 using Tamblin.Shared.Service.InGame;
 
 namespace Slidora.Core;
@@ -26,7 +27,7 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
         var isRetry = StageService.I.IsRetryStage;
         Attempt = new PuzzleAttempt(CreateStage(), StageService.I.GetLimitMoveCount());
         StageCamera = new StageCameraModel(Stage.HorizonCount, Stage.VerticalCount);
-        Tutorial = new TutorialModel(StageService.I.GetTutorialData());
+        Tutorial = new TutorialModel(MasterStageLayout.CurrentTutorial());
         ClearRating = new ClearRatingModel(StageService.I.GetMinMoveCount(), isRetry);
     }
 
@@ -89,7 +90,7 @@ public sealed class SlidoraGameModel : Tamblin.Shared.MVVM.Model
     private static StageModel CreateStage()
     {
         StageService.I.PrepareStage();
-        return new StageModel(InGameProgressService.I.NormalStageLevel, StageService.I.GetDefaultStageData());
+        return new StageModel(InGameProgressService.I.NormalStageLevel, MasterStageLayout.Current.GetDefaultStageData());
     }
 
     private static int Parameter(string key) => PuzzleParameterService.I.GetInt(key);

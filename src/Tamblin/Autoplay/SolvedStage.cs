@@ -2,6 +2,7 @@ using Slidora.Core.Model.CalculateResult.Piece;
 using Slidora.Define;
 using Slidora.Layout;
 using Slidora.Model;
+using Slidora.Service;
 using Slidora.Solver;
 using Tamblin.Shared.Service.InGame;
 
@@ -15,7 +16,7 @@ public static class SolvedStage
     public static IReadOnlyList<int> Moves(int level)
     {
         var order = StageService.I.StageOrders.First(order => order.Id == level);
-        var board = new StageModel(level, new StageLayoutDecoder(new Layout(order.ContentId)).GetDefaultStageData());
+        var board = new StageModel(level, new StageLayoutDecoder(new MasterStageLayout(order.ContentId)).GetDefaultStageData());
         return Moves(board, order.LimitMoveCount);
     }
 
@@ -41,12 +42,5 @@ public static class SolvedStage
         return blocked is null
             ? throw new InvalidOperationException($"Stage {board.StageLevel} has no blocked piece to lose on.")
             : Enumerable.Repeat(blocked.UniqueID, movesLeft).ToArray();
-    }
-
-    private sealed class Layout(int contentId) : IStageLayoutSource
-    {
-        public IReadOnlyList<IStageContentRow> StageContents => StageService.I.StageContents;
-
-        public int CurrentContentId => contentId;
     }
 }

@@ -1,4 +1,3 @@
-using Slidora.Define;
 using Tamblin.Shared.Service.InGame;
 using static Tamblin.Shared.Testing.MasterDocuments;
 using Tamblin.Shared.Testing;
@@ -29,7 +28,7 @@ public sealed class StageServiceTests : IClassFixture<OpenGame>
         Assert.Equal(1, InGameProgressService.I.NormalStageLevel);
         Assert.Equal(1, _stages.CurrentStageOrder!.Id);
         Assert.Equal(11, _stages.GetLimitMoveCount());
-        Assert.Equal(new Slidora.Data.TutorialData((TutorialType)1, 2), _stages.GetTutorialData());
+        Assert.Equal((1, 2), (_stages.CurrentStageOrder!.TutorialId, _stages.CurrentStageOrder.TutorialPieceId));
         Assert.True(_stages.IsShowAd());
         Assert.Equal(101, _stages.GetInterAdInterval());
     }
@@ -123,22 +122,6 @@ public sealed class StageServiceTests : IClassFixture<OpenGame>
         Assert.Contains(_game.Start.Data.Errors, line => line.Contains($"No stage for level {level}:", StringComparison.Ordinal));
         Assert.Null(_stages.GetRandomStageOrder());
         Assert.Empty(_stages.RandomUseStageIds);
-    }
-
-    [Fact]
-    public void The_current_stage_s_layout_is_decoded_from_the_cached_rows_of_its_content()
-    {
-        OpenGame.UseGame(Game(
-            StageOrder((1, 10, 0)),
-            StageContent((3, [2, 2, 2]), (10, [13, 2]), (3, [2, 2, 2]), (10, [2, 24]))));
-        InGameProgressService.I.Init();
-        _stages.PrepareStage();
-
-        Assert.Equal(new[,] { { 13, 2 }, { 2, 24 } }, _stages.GetStageNumberData());
-        var board = _stages.GetDefaultStageData();
-        Assert.NotNull(board[0, 0].PieceModel);
-        Assert.Null(board[0, 1].PieceModel);
-        Assert.NotNull(board[1, 1].PieceModel);
     }
 
     [Fact]

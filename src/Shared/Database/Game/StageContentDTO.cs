@@ -1,10 +1,9 @@
-using Slidora.Layout;
 using Tamblin.Shared.Database.Base;
 
 namespace Tamblin.Shared.Database.Game;
 
 /// <summary>A row of <c>stage_content</c>. Board layouts, one row per board row; the rows of one content id form a layout, top row first.</summary>
-public sealed class StageContentDTO : MasterVO, IStageContentRow
+public sealed class StageContentDTO : MasterVO
 {
     public int Id;
 
@@ -29,24 +28,4 @@ public sealed class StageContentDTO : MasterVO, IStageContentRow
     public int Square8;
 
     public int Square9;
-
-    int IStageContentRow.ContentId => ContentId;
-
-    int IStageContentRow.Square1 => Square1;
-
-    int IStageContentRow.Square2 => Square2;
-
-    int IStageContentRow.Square3 => Square3;
-
-    int IStageContentRow.Square4 => Square4;
-
-    int IStageContentRow.Square5 => Square5;
-
-    int IStageContentRow.Square6 => Square6;
-
-    int IStageContentRow.Square7 => Square7;
-
-    int IStageContentRow.Square8 => Square8;
-
-    int IStageContentRow.Square9 => Square9;
 }

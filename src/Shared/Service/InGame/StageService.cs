@@ -1,7 +1,3 @@
-using Slidora.Data;
-using Slidora.Define;
-using Slidora.Layout;
-using Slidora.Model;
 using Tamblin.Engine.Diagnostics;
 using Tamblin.Shared.Database;
 using Tamblin.Shared.Database.Game;
@@ -12,10 +8,10 @@ namespace Tamblin.Shared.Service.InGame;
 
 /// <summary>
 /// Chooses the stage of each attempt: the <c>stage_order</c> row of the player's level, or past the ordered stages
-/// one drawn at random among the random-use rows, never one of the last three drawn. A retry keeps the stage. It
-/// is also the layout source of the current stage, over the master caches.
+/// one drawn at random among the random-use rows, never one of the last three drawn. A retry keeps the stage.
+/// (The puzzle reads the stage's layout through its own <c>MasterStageLayout</c>.)
 /// </summary>
-public sealed class StageService : Singleton<StageService>, IStageLayoutSource
+public sealed class StageService : Singleton<StageService>
 {
     public const string FullscreenAdIntervalKey = "fullscreen_ad_interval";
 
@@ -39,8 +35,6 @@ public sealed class StageService : Singleton<StageService>, IStageLayoutSource
 
     /// <summary>The ids of the last stages drawn at random, oldest first.</summary>
     public IReadOnlyList<int> RandomUseStageIds => _randomUseStageIds;
-
-    IReadOnlyList<IStageContentRow> IStageLayoutSource.StageContents => StageContents;
 
     /// <summary>The layout of the current stage; 0, which no layout has, before the first stage.</summary>
     public int CurrentContentId => _currentStageOrder?.ContentId ?? 0;
@@ -112,8 +106,6 @@ public sealed class StageService : Singleton<StageService>, IStageLayoutSource
     /// <summary>The fewest moves that clear the current stage; 0 when its master data predates the column.</summary>
     public int GetMinMoveCount() => Current.MinMoveCount;
 
-    public TutorialData GetTutorialData() => new((TutorialType)Current.TutorialId, Current.TutorialPieceId);
-
     /// <summary>Whether leaving the current stage (continue after a clear, or retry) first shows an interstitial.</summary>
     public bool IsShowAd() => Current.IsShowAd != 0;
 
@@ -124,10 +116,4 @@ public sealed class StageService : Singleton<StageService>, IStageLayoutSource
     /// <summary>A praise text drawn at random; "" when there is none.</summary>
     public string GetStageClearWord() =>
         StageClearWords.Count == 0 ? "" : StageClearWords[Random.Next(StageClearWords.Count)].Word;
-
-    /// <summary>The layout codes of the current stage, rows × columns.</summary>
-    public int[,] GetStageNumberData() => new StageLayoutDecoder(this).GetStageNumberData();
-
-    /// <summary>A new board decoded from the current stage's layout.</summary>
-    public SquareModel[,] GetDefaultStageData() => new StageLayoutDecoder(this).GetDefaultStageData();
 }
