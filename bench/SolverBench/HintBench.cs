@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Slidora.Data.Hint;
-using Slidora.Layout;
-using Slidora.Model;
+using Slidora.Rules.Data.Hint;
+using Slidora.Rules.Layout;
+using Slidora.Rules.Model;
 using Slidora.Solver;
 using Tamblin.Tools.Content;
 

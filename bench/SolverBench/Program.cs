@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.Solver;
 using Slidora.Solver.Boards;
 using Tamblin.SolverBench;
@@ -50,7 +50,7 @@ for (var width = 3; width <= 9; width++)
         var clock = Stopwatch.StartNew();
         var result = StageSolver.Solve(stage, new SolveLimits());
         clock.Stop();
-        using var attempt = new Slidora.Core.Play.PuzzleAttempt(LayoutGrid.Decode(generated.Codes), result.Moves.Count).Start();
+        using var attempt = new Slidora.Rules.Core.Play.PuzzleAttempt(LayoutGrid.Decode(generated.Codes), result.Moves.Count).Start();
         foreach (var square in result.Moves)
         {
             attempt.Tap(square);

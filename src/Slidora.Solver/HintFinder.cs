@@ -1,5 +1,5 @@
-using Slidora.Data.Hint;
-using Slidora.Model;
+using Slidora.Rules.Data.Hint;
+using Slidora.Rules.Model;
 
 namespace Slidora.Solver;
 

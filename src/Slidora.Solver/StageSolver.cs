@@ -1,4 +1,4 @@
-using Slidora.Model;
+using Slidora.Rules.Model;
 
 namespace Slidora.Solver;
 

@@ -1,6 +1,6 @@
-using Slidora.Define;
-using Slidora.Layout;
-using Slidora.Model;
+using Slidora.Rules.Define;
+using Slidora.Rules.Layout;
+using Slidora.Rules.Model;
 
 namespace Tamblin.Content.Format.Checking;
 

@@ -1,4 +1,4 @@
-namespace Slidora.Common;
+namespace Slidora.Rules.Common;
 
 public enum StageType
 {

@@ -1,4 +1,4 @@
-namespace Slidora.Define;
+namespace Slidora.Rules.Define;
 
 /// <summary>The notes of the rising scale played for consecutive successful moves; the member names are sound file names.</summary>
 public enum DoremiSeType

@@ -1,4 +1,4 @@
-namespace Slidora.Define;
+namespace Slidora.Rules.Define;
 
 /// <summary>How the slide of a tapped piece ends.</summary>
 public enum OnTapPieceResultType

@@ -1,4 +1,4 @@
-namespace Slidora.Define;
+namespace Slidora.Rules.Define;
 
 /// <summary>The colour of a piece; the first digit of a piece code.</summary>
 public enum PieceColorType

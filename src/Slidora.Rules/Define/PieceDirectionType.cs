@@ -1,4 +1,4 @@
-namespace Slidora.Define;
+namespace Slidora.Rules.Define;
 
 /// <summary>The direction in which a piece slides; the second digit of a piece code.</summary>
 public enum PieceDirectionType

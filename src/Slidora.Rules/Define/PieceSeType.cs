@@ -1,4 +1,4 @@
-namespace Slidora.Define;
+namespace Slidora.Rules.Define;
 
 /// <summary>The sounds a moving piece makes.</summary>
 public enum PieceSeType

@@ -1,4 +1,4 @@
-namespace Slidora.Define;
+namespace Slidora.Rules.Define;
 
 /// <summary>The items the player owns.</summary>
 public enum PlayerGimmickType

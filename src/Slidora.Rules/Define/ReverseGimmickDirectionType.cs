@@ -1,4 +1,4 @@
-namespace Slidora.Define;
+namespace Slidora.Rules.Define;
 
 /// <summary>The axis of the two cells that a reverse switch swaps; the last digit of its code.</summary>
 public enum ReverseGimmickDirectionType

@@ -1,4 +1,4 @@
-namespace Slidora.Define;
+namespace Slidora.Rules.Define;
 
 /// <summary>
 /// The fixed messages of rule errors. A rule error means malformed data or misuse of the rules,

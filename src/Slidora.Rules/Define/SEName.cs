@@ -1,4 +1,4 @@
-namespace Slidora.Define;
+namespace Slidora.Rules.Define;
 
 /// <summary>Names of the board's sound effects.</summary>
 public static class SEName

@@ -1,4 +1,4 @@
-namespace Slidora.Define;
+namespace Slidora.Rules.Define;
 
 /// <summary>What a square of the board holds. The numbers are part of the layout code and of the result records.</summary>
 public enum SquareType

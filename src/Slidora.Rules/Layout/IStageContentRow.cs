@@ -1,4 +1,4 @@
-namespace Slidora.Layout;
+namespace Slidora.Rules.Layout;
 
 /// <summary>One row of a board layout: the cell codes of the row, left to right. A 0 ends the row.</summary>
 public interface IStageContentRow

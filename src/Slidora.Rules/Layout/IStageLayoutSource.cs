@@ -1,4 +1,4 @@
-namespace Slidora.Layout;
+namespace Slidora.Rules.Layout;
 
 /// <summary>Where the layout decoder finds the layout rows and the stage whose layout it decodes.</summary>
 public interface IStageLayoutSource

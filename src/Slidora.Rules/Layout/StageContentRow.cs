@@ -1,4 +1,4 @@
-namespace Slidora.Layout;
+namespace Slidora.Rules.Layout;
 
 /// <summary>A layout row held in memory, as read from a layout file; rows from the master tables carry their own record type.</summary>
 public sealed record StageContentRow(

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 
-namespace Slidora.Layout;
+namespace Slidora.Rules.Layout;
 
 /// <summary>
 /// Turns the layout rows of the current stage into a new board. A code is read in this order: 1 is no cell, 2 an

@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Layout;
+namespace Slidora.Rules.Layout;
 
 /// <summary>A layout holds a code that the board rules have no behaviour for; the message names the layout, the cell and the code.</summary>
 public sealed class StageLayoutException(int contentId, int row, int column, int code, string reason)

@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Layout;
+namespace Slidora.Rules.Layout;
 
 /// <summary>A layout has more rows than <see cref="StageLayoutDecoder.MaxRows"/>; the message names the layout and its row count.</summary>
 public sealed class StageLayoutSizeException(int contentId, int rowCount)

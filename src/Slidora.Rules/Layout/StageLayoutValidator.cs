@@ -1,9 +1,9 @@
-using Slidora.Core.Model.CalculateResult.Gimmick;
-using Slidora.Define;
-using Slidora.Model;
-using Slidora.Utility;
+using Slidora.Rules.Core.Model.CalculateResult.Gimmick;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
+using Slidora.Rules.Utility;
 
-namespace Slidora.Layout;
+namespace Slidora.Rules.Layout;
 
 /// <summary>
 /// Rejects layouts the rules have no sound behaviour for: codes that fit no kind of cell, pieces and switches with

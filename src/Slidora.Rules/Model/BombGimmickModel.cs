@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Model;
+namespace Slidora.Rules.Model;
 
 /// <summary>A bomb that explodes when a sliding piece runs into it, clearing the pieces around it.</summary>
 public class BombGimmickModel : GimmickModel

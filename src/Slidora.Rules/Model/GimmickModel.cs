@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Model;
+namespace Slidora.Rules.Model;
 
 /// <summary>A switch or a bomb placed on a square by the layout.</summary>
 public abstract class GimmickModel

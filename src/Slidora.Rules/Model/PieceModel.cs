@@ -1,7 +1,7 @@
 using System.Numerics;
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Model;
+namespace Slidora.Rules.Model;
 
 /// <summary>A coloured piece. The same object moves from square to square; no rule changes its direction.</summary>
 public class PieceModel

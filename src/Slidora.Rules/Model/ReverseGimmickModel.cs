@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Model;
+namespace Slidora.Rules.Model;
 
 /// <summary>A switch between two cells on one axis; tapping it swaps their contents.</summary>
 public class ReverseGimmickModel(ReverseGimmickDirectionType directionType) : GimmickModel

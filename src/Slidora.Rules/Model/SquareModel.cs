@@ -1,7 +1,7 @@
 using System.Numerics;
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Model;
+namespace Slidora.Rules.Model;
 
 /// <summary>
 /// One position of the board grid. <see cref="SquareType"/> is <see cref="SquareType.Piece"/> exactly when a piece

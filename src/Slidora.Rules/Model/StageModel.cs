@@ -1,7 +1,7 @@
-using Slidora.Define;
-using Slidora.Utility;
+using Slidora.Rules.Define;
+using Slidora.Rules.Utility;
 
-namespace Slidora.Model;
+namespace Slidora.Rules.Model;
 
 /// <summary>
 /// The board of one stage attempt: a rectangular grid of squares, first index the row (vertical id), second the

@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Model;
+namespace Slidora.Rules.Model;
 
 /// <summary>A switch at the centre of a triangle of three cells; tapping it rotates their contents one place.</summary>
 public class TripleReverseGimmickModel(TripleReverseGimmickDirectionType directionType) : GimmickModel

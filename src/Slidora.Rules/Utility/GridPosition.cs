@@ -1,4 +1,4 @@
-namespace Slidora.Utility;
+namespace Slidora.Rules.Utility;
 
 /// <summary>A (column, row) position of the board grid, which may lie outside it.</summary>
 public readonly record struct GridPosition(int HorizonID, int VerticalID)

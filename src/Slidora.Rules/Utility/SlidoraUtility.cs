@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Utility;
+namespace Slidora.Rules.Utility;
 
 /// <summary>Grid functions of the board. Cells lie on a checkerboard of the grid; a cell's neighbours are two rows up or down, or one row and one column diagonally.</summary>
 public static class SlidoraUtility

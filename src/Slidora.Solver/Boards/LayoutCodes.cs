@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
 namespace Slidora.Solver.Boards;
 

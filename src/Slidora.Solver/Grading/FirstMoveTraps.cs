@@ -1,6 +1,6 @@
-using Slidora.Core.Play;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Core.Play;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 using Slidora.Solver.Boards;
 
 namespace Slidora.Solver.Grading;

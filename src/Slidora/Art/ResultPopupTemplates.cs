@@ -46,7 +46,7 @@ public static class ResultPopupTemplates
     private static List<RectTransform> Confetti(Transform root)
     {
         var random = new Random(7);
-        var colours = Enum.GetValues<Slidora.Define.PieceColorType>().Select(SlidoraPalette.Piece).ToList();
+        var colours = Enum.GetValues<Slidora.Rules.Define.PieceColorType>().Select(SlidoraPalette.Piece).ToList();
         return [.. Enumerable.Range(0, 28).Select(i => UiArt.Shape(root, "Confetti", new Vector2(12 + random.Next(8), 18 + random.Next(10)),
             new Vector2(random.Next(-300, 300), -420 - random.Next(200)), colours[i % colours.Count], radius: 3).Rect)];
     }

@@ -1,5 +1,5 @@
-using Slidora.Define;
 using Slidora.Resource;
+using Slidora.Rules.Define;
 using Slidora.UI;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.Scenes;

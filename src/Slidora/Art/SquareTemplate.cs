@@ -1,7 +1,7 @@
 using System.Numerics;
-using Slidora.Define;
 using Slidora.Input;
 using Slidora.Resource;
+using Slidora.Rules.Define;
 using Slidora.View;
 using Tamblin.Engine.Audio;
 using Tamblin.Engine.Physics;

@@ -1,7 +1,8 @@
 using Slidora.Core.Model;
-using Slidora.Core.Play;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Core.Model;
+using Slidora.Rules.Core.Play;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 using Slidora.Service;
 using Tamblin.Shared.Service.InGame;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Slidora.Data.OnTapResult;
-using Slidora.Define;
+using Slidora.Rules.Data.OnTapResult;
+using Slidora.Rules.Define;
 using Slidora.View;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Timing;

@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.View;
 using Slidora.View.PlayerGimmick;
 using Tamblin.Engine.Timing;

@@ -1,4 +1,4 @@
-using Slidora.Data.Gimmick;
+using Slidora.Rules.Data.Gimmick;
 using Slidora.View;
 using Slidora.View.Gimmick;
 

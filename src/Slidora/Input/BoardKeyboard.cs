@@ -2,7 +2,7 @@ using System.Numerics;
 using R3;
 using Slidora.Art;
 using Slidora.Core;
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.View;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.Input;

@@ -1,5 +1,5 @@
-using Slidora.Define;
 using Slidora.Resource.Sound;
+using Slidora.Rules.Define;
 using Tamblin.Engine.Audio;
 using Tamblin.Shared.Audio;
 using Tamblin.Shared.Utility;

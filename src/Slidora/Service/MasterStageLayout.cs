@@ -1,7 +1,7 @@
-using Slidora.Data;
-using Slidora.Define;
-using Slidora.Layout;
-using Slidora.Model;
+using Slidora.Rules.Data;
+using Slidora.Rules.Define;
+using Slidora.Rules.Layout;
+using Slidora.Rules.Model;
 using Tamblin.Shared.Database.Game;
 using Tamblin.Shared.Service.InGame;
 

@@ -1,6 +1,6 @@
-using R3;
-using Slidora.Define;
 using System.Numerics;
+using R3;
+using Slidora.Rules.Define;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Tweening;
 using Tamblin.Engine.UI;

@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.UI;
 using Tamblin.Shared.Service.Foundation;

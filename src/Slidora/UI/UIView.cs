@@ -1,6 +1,6 @@
 using System.Numerics;
 using R3;
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Tweening;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Slidora.Define;
 using Slidora.Resource;
+using Slidora.Rules.Define;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using R3;
-using Slidora.Define;
 using Slidora.Input;
 using Slidora.Resource;
-using Slidora.Utility;
+using Slidora.Rules.Define;
+using Slidora.Rules.Utility;
 using Tamblin.Content.Format.Checking;
 using Tamblin.Engine.Audio;
 using Tamblin.Engine.Rendering;

@@ -1,7 +1,7 @@
-using Slidora.Define;
 using Slidora.Input;
-using Slidora.Model;
 using Slidora.Resource;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 using Slidora.View.Gimmick;
 using Tamblin.Engine.SceneGraph;
 

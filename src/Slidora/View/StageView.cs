@@ -1,15 +1,15 @@
-using Slidora.Data.Gimmick;
-using Slidora.Data.OnTapResult;
-using Slidora.Data.PlayerGimmick;
-using Slidora.Define;
+using R3;
 using Slidora.Director;
 using Slidora.Input;
-using Slidora.Model;
 using Slidora.Resource;
+using Slidora.Rules.Data.Gimmick;
+using Slidora.Rules.Data.OnTapResult;
+using Slidora.Rules.Data.PlayerGimmick;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 using Slidora.View.Gimmick;
 using Slidora.View.PlayerGimmick;
 using Slidora.View.Tutorial;
-using R3;
 using Tamblin.Engine.SceneGraph;
 
 namespace Slidora.View;

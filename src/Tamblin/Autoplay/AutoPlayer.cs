@@ -1,6 +1,6 @@
 using System.Numerics;
 using Slidora.Core;
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.UI;
 using Slidora.View;
 using Slidora.View.Tutorial;

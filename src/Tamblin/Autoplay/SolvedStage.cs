@@ -1,7 +1,7 @@
-using Slidora.Core.Model.CalculateResult.Piece;
-using Slidora.Define;
-using Slidora.Layout;
-using Slidora.Model;
+using Slidora.Rules.Core.Model.CalculateResult.Piece;
+using Slidora.Rules.Define;
+using Slidora.Rules.Layout;
+using Slidora.Rules.Model;
 using Slidora.Service;
 using Slidora.Solver;
 using Tamblin.Shared.Service.InGame;

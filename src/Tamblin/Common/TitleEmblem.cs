@@ -1,6 +1,6 @@
 using System.Numerics;
 using Slidora.Art;
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Tamblin.Engine.Rendering;
 using Tamblin.Engine.SceneGraph;
 using Tamblin.Engine.Tweening;

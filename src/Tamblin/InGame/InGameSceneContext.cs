@@ -1,4 +1,4 @@
-using Slidora.Common;
+using Slidora.Rules.Common;
 using Tamblin.Shared.Core;
 
 namespace Tamblin.InGame;

@@ -1,5 +1,5 @@
-using Slidora.Common;
 using Slidora.Core;
+using Slidora.Rules.Common;
 using Tamblin.Home;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Service.InGame;

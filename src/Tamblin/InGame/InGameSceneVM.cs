@@ -1,6 +1,6 @@
 using R3;
 using Slidora.Core;
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.Service;
 using Tamblin.Shared.Core;
 using Tamblin.Shared.Utility;

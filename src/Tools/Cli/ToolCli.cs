@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Tamblin.Tools.Content;
 using Tamblin.Tools.Plotting;
 using Tamblin.Tools.Publishing;

@@ -1,4 +1,4 @@
-using Slidora.Layout;
+using Slidora.Rules.Layout;
 
 namespace Tamblin.Tools.Content;
 

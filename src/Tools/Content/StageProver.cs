@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Slidora.Core.Play;
-using Slidora.Define;
-using Slidora.Layout;
-using Slidora.Model;
+using Slidora.Rules.Core.Play;
+using Slidora.Rules.Define;
+using Slidora.Rules.Layout;
+using Slidora.Rules.Model;
 using Slidora.Solver;
 using Slidora.Solver.Boards;
 using Tamblin.Content.Format.Checking;

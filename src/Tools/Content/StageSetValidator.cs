@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Slidora.Layout;
+using Slidora.Rules.Layout;
 using Slidora.Solver.Grading;
 using Tamblin.Tools.Cli;
 

@@ -1,7 +1,7 @@
-using Slidora.Core.Model.CalculateResult.Piece;
-using Slidora.Define;
-using Slidora.Model;
-using Slidora.Utility;
+using Slidora.Rules.Core.Model.CalculateResult.Piece;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
+using Slidora.Rules.Utility;
 using Tamblin.Content.Format.Checking;
 
 namespace Tamblin.Tools.Content;

@@ -1,4 +1,4 @@
-using Slidora.Layout;
+using Slidora.Rules.Layout;
 using Slidora.Solver.Boards;
 
 namespace Tamblin.Tools.Generation;

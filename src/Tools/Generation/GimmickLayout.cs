@@ -1,8 +1,8 @@
-using Slidora.Core.Model.CalculateResult.Gimmick;
-using Slidora.Define;
+using Slidora.Rules.Core.Model.CalculateResult.Gimmick;
+using Slidora.Rules.Define;
+using Slidora.Rules.Utility;
 using Slidora.Solver;
 using Slidora.Solver.Boards;
-using Slidora.Utility;
 
 namespace Tamblin.Tools.Generation;
 

@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.Solver;
 using Slidora.Solver.Boards;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 
 namespace Tamblin.Tools.Stage;
 

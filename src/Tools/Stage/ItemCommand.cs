@@ -1,6 +1,6 @@
-using Slidora.Core.Play;
-using Slidora.Core.Model.CalculateResult.PlayerGimmick;
-using Slidora.Define;
+using Slidora.Rules.Core.Model.CalculateResult.PlayerGimmick;
+using Slidora.Rules.Core.Play;
+using Slidora.Rules.Define;
 using Tamblin.Tools.Cli;
 
 namespace Tamblin.Tools.Stage;

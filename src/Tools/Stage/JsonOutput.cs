@@ -28,7 +28,7 @@ internal static class JsonOutput
     }
 
     /// <summary>The <c>{"result":...,"after":board}</c> document of a command that applies one move to a board.</summary>
-    public static void WriteResultAndBoard(TextWriter output, Action<Utf8JsonWriter> writeResult, Slidora.Model.StageModel after) =>
+    public static void WriteResultAndBoard(TextWriter output, Action<Utf8JsonWriter> writeResult, Slidora.Rules.Model.StageModel after) =>
         Write(output, writer =>
         {
             writer.WriteStartObject();

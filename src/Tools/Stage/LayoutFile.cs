@@ -1,8 +1,8 @@
 using System.Text;
 using System.Text.Json;
-using Slidora.Define;
-using Slidora.Layout;
-using Slidora.Model;
+using Slidora.Rules.Define;
+using Slidora.Rules.Layout;
+using Slidora.Rules.Model;
 using Tamblin.Tools.Cli;
 using Tamblin.Tools.Files;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using Slidora.Core.Play;
-using Slidora.Data.Gimmick;
-using Slidora.Data.OnTapResult;
+using Slidora.Rules.Core.Play;
+using Slidora.Rules.Data.Gimmick;
+using Slidora.Rules.Data.OnTapResult;
 using Tamblin.Tools.Cli;
 
 namespace Tamblin.Tools.Stage;

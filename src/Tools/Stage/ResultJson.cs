@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Slidora.Data.Gimmick;
-using Slidora.Data.OnTapResult;
-using Slidora.Data.PlayerGimmick;
+using Slidora.Rules.Data.Gimmick;
+using Slidora.Rules.Data.OnTapResult;
+using Slidora.Rules.Data.PlayerGimmick;
 
 namespace Tamblin.Tools.Stage;
 

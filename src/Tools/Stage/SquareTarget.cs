@@ -1,6 +1,6 @@
-using Slidora.Core.Play;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Core.Play;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 using Tamblin.Tools.Cli;
 
 namespace Tamblin.Tools.Stage;

@@ -1,5 +1,5 @@
-using Slidora.Core.Play;
-using Slidora.Core.Model.CalculateResult.Gimmick;
+using Slidora.Rules.Core.Model.CalculateResult.Gimmick;
+using Slidora.Rules.Core.Play;
 using Tamblin.Tools.Cli;
 
 namespace Tamblin.Tools.Stage;

@@ -1,5 +1,5 @@
-using Slidora.Layout;
-using Slidora.Model;
+using Slidora.Rules.Layout;
+using Slidora.Rules.Model;
 
 namespace Slidora.Rules.Tests.Fixtures;
 

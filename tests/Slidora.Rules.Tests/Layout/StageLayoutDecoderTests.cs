@@ -1,7 +1,7 @@
 using System.Numerics;
-using Slidora.Define;
-using Slidora.Layout;
-using Slidora.Model;
+using Slidora.Rules.Define;
+using Slidora.Rules.Layout;
+using Slidora.Rules.Model;
 using Slidora.Rules.Tests.Fixtures;
 
 namespace Slidora.Rules.Tests.Layout;

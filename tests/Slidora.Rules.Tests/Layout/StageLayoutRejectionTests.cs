@@ -1,4 +1,4 @@
-using Slidora.Layout;
+using Slidora.Rules.Layout;
 using Slidora.Rules.Tests.Fixtures;
 
 namespace Slidora.Rules.Tests.Layout;

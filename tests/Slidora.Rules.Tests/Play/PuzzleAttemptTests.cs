@@ -1,8 +1,8 @@
-using Slidora.Core.Play;
-using Slidora.Data.Gimmick;
-using Slidora.Data.OnTapResult;
-using Slidora.Data.PlayerGimmick;
-using Slidora.Define;
+using Slidora.Rules.Core.Play;
+using Slidora.Rules.Data.Gimmick;
+using Slidora.Rules.Data.OnTapResult;
+using Slidora.Rules.Data.PlayerGimmick;
+using Slidora.Rules.Define;
 using Slidora.Rules.Tests.Fixtures;
 
 namespace Slidora.Rules.Tests.Play;

@@ -1,7 +1,7 @@
-using Slidora.Core.Model.CalculateResult.Piece;
-using Slidora.Data.OnTapResult;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Core.Model.CalculateResult.Piece;
+using Slidora.Rules.Data.OnTapResult;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 using Slidora.Rules.Tests.Fixtures;
 
 namespace Slidora.Rules.Tests.Rules;

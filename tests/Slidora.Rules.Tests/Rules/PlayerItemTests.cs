@@ -1,6 +1,6 @@
-using Slidora.Core.Model.CalculateResult.PlayerGimmick;
-using Slidora.Data.PlayerGimmick;
-using Slidora.Define;
+using Slidora.Rules.Core.Model.CalculateResult.PlayerGimmick;
+using Slidora.Rules.Data.PlayerGimmick;
+using Slidora.Rules.Define;
 using Slidora.Rules.Tests.Fixtures;
 
 namespace Slidora.Rules.Tests.Rules;
@@ -22,7 +22,7 @@ public class PlayerItemTests
         board.OnPlayerBombGimmickAction(result.BombGimmickData.BombSquareId, result.BombGimmickData.TargetSquareIds);
 
         Assert.All([18, 28, 32, 16, 12, 22], id => Assert.Equal(SquareType.Foundation, board.GetSquareType(id)));
-        Assert.IsType<Slidora.Model.TripleReverseGimmickModel>(board.GetSquareModel(26).GimmickModel);
+        Assert.IsType<Slidora.Rules.Model.TripleReverseGimmickModel>(board.GetSquareModel(26).GimmickModel);
         Assert.Equal(SquareType.Gimmick, board.GetSquareType(26));
     }
 

@@ -1,7 +1,7 @@
-using Slidora.Core.Model.CalculateResult.Gimmick;
-using Slidora.Data.Gimmick;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Core.Model.CalculateResult.Gimmick;
+using Slidora.Rules.Data.Gimmick;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 using Slidora.Rules.Tests.Fixtures;
 
 namespace Slidora.Rules.Tests.Rules;

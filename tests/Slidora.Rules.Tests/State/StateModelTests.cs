@@ -1,6 +1,6 @@
 using R3;
-using Slidora.Core.Model;
-using Slidora.Define;
+using Slidora.Rules.Core.Model;
+using Slidora.Rules.Define;
 using Slidora.Rules.Tests.Fixtures;
 
 namespace Slidora.Rules.Tests.State;

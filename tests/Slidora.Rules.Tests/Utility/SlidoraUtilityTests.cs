@@ -1,7 +1,7 @@
 using System.Numerics;
-using Slidora.Define;
-using Slidora.Model;
-using Slidora.Utility;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
+using Slidora.Rules.Utility;
 
 namespace Slidora.Rules.Tests.Utility;
 

@@ -1,6 +1,6 @@
 using Slidora.Core.Model;
-using Slidora.Data;
-using Slidora.Define;
+using Slidora.Rules.Data;
+using Slidora.Rules.Define;
 
 namespace Slidora.Tests.Core;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Slidora.Core;
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Testing;
 using static Tamblin.Shared.Testing.MasterDocuments;

@@ -1,5 +1,5 @@
 using Slidora.Core;
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.Solver;
 using Tamblin.Engine.Hosting;
 using Tamblin.Puzzle.Testing;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.UI;
 using Slidora.View.Tutorial;
 using Tamblin.Engine.Core;

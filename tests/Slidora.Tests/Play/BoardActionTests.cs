@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.UI;
 using Tamblin.Engine.Rendering.Particles;
 using Tamblin.Shared.Native.Vibration;

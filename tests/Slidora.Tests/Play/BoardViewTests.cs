@@ -1,7 +1,7 @@
 using System.Numerics;
 using R3;
-using Slidora.Define;
 using Slidora.Input;
+using Slidora.Rules.Define;
 using Slidora.View.Gimmick;
 using Slidora.View.Tutorial;
 using Tamblin.Shared.Testing;

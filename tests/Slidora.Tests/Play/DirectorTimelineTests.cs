@@ -1,5 +1,5 @@
 using System.Numerics;
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.View.Gimmick;
 using Slidora.View.PlayerGimmick;
 using Tamblin.Engine.Rendering.Particles;

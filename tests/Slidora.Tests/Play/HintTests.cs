@@ -1,7 +1,7 @@
-using Slidora.Data.Hint;
-using Slidora.Define;
-using Slidora.Layout;
-using Slidora.Model;
+using Slidora.Rules.Data.Hint;
+using Slidora.Rules.Define;
+using Slidora.Rules.Layout;
+using Slidora.Rules.Model;
 using Slidora.UI;
 using Slidora.View.Tutorial;
 using Tamblin.Autoplay;

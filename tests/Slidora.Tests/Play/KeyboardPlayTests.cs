@@ -1,13 +1,13 @@
 using System.Numerics;
 using R3;
-using Slidora.Define;
 using Slidora.Input;
+using Slidora.Rules.Define;
 using Slidora.UI;
 using Tamblin.Engine.Input;
 using Tamblin.Engine.UI;
+using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Testing;
-using Tamblin.Shared.Native.Vibration;
 using Tamblin.Shared.UI.Global;
 using static Slidora.Tests.Play.Stages;
 

@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Tamblin.Engine.Audio;
 using Tamblin.Shared.Service.OutGame;
 using Tamblin.Shared.Testing;

@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.UI;
 using Slidora.View.PlayerGimmick;
 using Tamblin.Shared.Service.InGame;

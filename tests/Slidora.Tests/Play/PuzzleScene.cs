@@ -1,9 +1,9 @@
 using System.Numerics;
 using Slidora.Art;
 using Slidora.Core;
-using Slidora.Define;
 using Slidora.Input;
 using Slidora.Resource.Sound;
+using Slidora.Rules.Define;
 using Slidora.Service;
 using Slidora.Starter;
 using Slidora.UI;

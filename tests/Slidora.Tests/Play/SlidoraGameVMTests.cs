@@ -1,7 +1,7 @@
 using R3;
 using Slidora.Core;
-using Slidora.Data.Hint;
-using Slidora.Define;
+using Slidora.Rules.Data.Hint;
+using Slidora.Rules.Define;
 using Slidora.UI;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Testing;

@@ -1,5 +1,5 @@
-using Slidora.Data;
-using Slidora.Define;
+using Slidora.Rules.Data;
+using Slidora.Rules.Define;
 using Slidora.Service;
 using Tamblin.Shared.Service.InGame;
 using Tamblin.Shared.Testing;

@@ -1,8 +1,8 @@
 using Microsoft.AspNetCore.Http;
 using Slidora.Core;
-using Slidora.Define;
-using Slidora.Model;
 using Slidora.Resource.Sound;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 using Tamblin.Platform.Analytics;
 using Tamblin.Shared.Config;
 using Tamblin.Shared.Core;

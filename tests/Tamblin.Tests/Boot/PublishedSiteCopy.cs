@@ -1,5 +1,5 @@
-using Slidora.Define;
-using Slidora.Layout;
+using Slidora.Rules.Define;
+using Slidora.Rules.Layout;
 using Tamblin.Content.Format;
 using Tamblin.ContentServer.Hosting;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Slidora.Art;
-using Slidora.Define;
 using Slidora.Input;
+using Slidora.Rules.Define;
 using Slidora.Service;
 using Slidora.UI;
 using Slidora.View;

@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.Solver.Boards;
 using Tamblin.Tools.Content;
 using Tamblin.Tools.Generation;

@@ -1,8 +1,8 @@
 using System.Text.Json;
-using Slidora.Core.Model.CalculateResult.Piece;
-using Slidora.Define;
-using Slidora.Layout;
-using Slidora.Model;
+using Slidora.Rules.Core.Model.CalculateResult.Piece;
+using Slidora.Rules.Define;
+using Slidora.Rules.Layout;
+using Slidora.Rules.Model;
 using Slidora.Solver.Boards;
 using Tools.Tests.Solving;
 using Tools.Tests.Stage;

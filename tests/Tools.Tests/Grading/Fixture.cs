@@ -1,4 +1,4 @@
-using Slidora.Layout;
+using Slidora.Rules.Layout;
 using Slidora.Solver;
 using Slidora.Solver.Boards;
 using Tamblin.Tools.Stage;

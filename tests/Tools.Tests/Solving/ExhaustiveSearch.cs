@@ -1,7 +1,7 @@
 using System.Text;
-using Slidora.Core.Play;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Core.Play;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 using Slidora.Solver.Boards;
 
 namespace Tools.Tests.Solving;

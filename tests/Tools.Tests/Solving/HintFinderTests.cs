@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Slidora.Data.Hint;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Data.Hint;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 using Slidora.Solver;
 using Slidora.Solver.Boards;
 

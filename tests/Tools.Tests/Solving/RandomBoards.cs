@@ -1,5 +1,5 @@
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 using Slidora.Solver.Boards;
 
 namespace Tools.Tests.Solving;

@@ -1,5 +1,5 @@
-using Slidora.Core.Play;
-using Slidora.Define;
+using Slidora.Rules.Core.Play;
+using Slidora.Rules.Define;
 using Slidora.Solver;
 
 namespace Tools.Tests.Solving;
@@ -45,7 +45,7 @@ public sealed class StateStepperTests
     private static TapOutcome Expected(AttemptStep step) => step.Result switch
     {
         null => TapOutcome.Ignored,
-        Slidora.Data.OnTapResult.OnTapPieceResultData piece => Enum.Parse<TapOutcome>(piece.ResultType.ToString()),
+        Slidora.Rules.Data.OnTapResult.OnTapPieceResultData piece => Enum.Parse<TapOutcome>(piece.ResultType.ToString()),
         _ => TapOutcome.Switch,
     };
 }

@@ -1,4 +1,4 @@
-namespace Slidora.Core.Model;
+namespace Slidora.Rules.Core.Model;
 
 /// <summary>
 /// The stars a clear earns. Any help in the attempt (an item, extra moves for a video, a hint's answer, or a retry that

@@ -1,7 +1,7 @@
 using R3;
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Core.Model;
+namespace Slidora.Rules.Core.Model;
 
 /// <summary>The state machine of one stage attempt; it starts in <see cref="GameStateType.Ready"/>.</summary>
 public sealed class GameStateModel : IDisposable

@@ -1,6 +1,6 @@
 using R3;
 
-namespace Slidora.Core.Model;
+namespace Slidora.Rules.Core.Model;
 
 /// <summary>The move budget of an attempt, the moves made, and the player's run of consecutive successful taps.</summary>
 public sealed class MoveCountModel(int limitMoveCount) : IDisposable

@@ -1,4 +1,4 @@
-namespace Slidora.Core.Play;
+namespace Slidora.Rules.Core.Play;
 
 /// <summary>
 /// One tap or item use of an attempt: the result record it produced (an <c>OnTapPieceResultData</c>, an

@@ -1,12 +1,12 @@
-using Slidora.Core.Model;
-using Slidora.Core.Model.CalculateResult.Gimmick;
-using Slidora.Core.Model.CalculateResult.Piece;
-using Slidora.Core.Model.CalculateResult.PlayerGimmick;
-using Slidora.Data.PlayerGimmick;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Core.Model;
+using Slidora.Rules.Core.Model.CalculateResult.Gimmick;
+using Slidora.Rules.Core.Model.CalculateResult.Piece;
+using Slidora.Rules.Core.Model.CalculateResult.PlayerGimmick;
+using Slidora.Rules.Data.PlayerGimmick;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 
-namespace Slidora.Core.Play;
+namespace Slidora.Rules.Core.Play;
 
 /// <summary>
 /// An attempt at a stage: the one place where a tap spends a move, locks count down, a result applies to the board and

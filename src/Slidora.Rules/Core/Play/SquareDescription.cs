@@ -1,7 +1,7 @@
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 
-namespace Slidora.Core.Play;
+namespace Slidora.Rules.Core.Play;
 
 /// <summary>What a square holds in the words of the layout format ("an empty cell", "a reverse switch"), for messages.</summary>
 public static class SquareDescription

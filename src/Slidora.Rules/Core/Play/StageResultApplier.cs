@@ -1,10 +1,10 @@
-using Slidora.Data.Gimmick;
-using Slidora.Data.OnTapResult;
-using Slidora.Data.PlayerGimmick;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Data.Gimmick;
+using Slidora.Rules.Data.OnTapResult;
+using Slidora.Rules.Data.PlayerGimmick;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 
-namespace Slidora.Core.Play;
+namespace Slidora.Rules.Core.Play;
 
 /// <summary>Applies a computed result to the board with the board's own operations, as the game does when a tap resolves.</summary>
 public static class StageResultApplier

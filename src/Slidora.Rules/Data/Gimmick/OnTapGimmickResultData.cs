@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Data.Gimmick;
+namespace Slidora.Rules.Data.Gimmick;
 
 /// <summary>The outcome of tapping a switch: the cells it acts on, with their types before the change.</summary>
 public abstract class OnTapGimmickResultData(int uniqueId)

@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Data.Gimmick;
+namespace Slidora.Rules.Data.Gimmick;
 
 public class OnTapReverseGimmickResultData(
     int uniqueId,

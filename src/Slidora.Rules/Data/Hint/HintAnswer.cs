@@ -1,4 +1,4 @@
-namespace Slidora.Data.Hint;
+namespace Slidora.Rules.Data.Hint;
 
 /// <summary>A hint: the verdict, and for <see cref="HintVerdict.Tap"/> the square to tap next (a piece or a switch).</summary>
 public readonly record struct HintAnswer(HintVerdict Verdict, int SquareId)

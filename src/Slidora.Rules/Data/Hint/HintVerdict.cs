@@ -1,4 +1,4 @@
-namespace Slidora.Data.Hint;
+namespace Slidora.Rules.Data.Hint;
 
 /// <summary>What a search for the next move found on the board as it stands.</summary>
 public enum HintVerdict

@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Data.OnTapResult;
+namespace Slidora.Rules.Data.OnTapResult;
 
 /// <summary>The outcome of tapping a piece, computed from the board before the move.</summary>
 public class OnTapPieceResultData(int pieceId, OnTapPieceResultType resultType, int moveCount, int successContinuousCount)

@@ -1,7 +1,7 @@
-using Slidora.Data.OnTapResult;
-using Slidora.Define;
+using Slidora.Rules.Data.OnTapResult;
+using Slidora.Rules.Define;
 
-namespace Slidora.Data.PlayerGimmick;
+namespace Slidora.Rules.Data.PlayerGimmick;
 
 public class PlayerBombGimmickResultData(BombGimmickData bombGimmickData) : PlayerGimmickResultData
 {

@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Data.PlayerGimmick;
+namespace Slidora.Rules.Data.PlayerGimmick;
 
 /// <summary>The outcome of using one of the player's items.</summary>
 public abstract class PlayerGimmickResultData

@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Data.PlayerGimmick;
+namespace Slidora.Rules.Data.PlayerGimmick;
 
 public class PlayerHammerGimmickResultData(int squareID) : PlayerGimmickResultData
 {

@@ -1,6 +1,6 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 
-namespace Slidora.Data;
+namespace Slidora.Rules.Data;
 
 /// <summary>The tutorial of a stage and the square its finger points at.</summary>
 public readonly record struct TutorialData(TutorialType TutorialType, int PieceID);

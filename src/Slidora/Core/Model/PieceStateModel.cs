@@ -1,8 +1,8 @@
 using R3;
-using Slidora.Data.Gimmick;
-using Slidora.Data.OnTapResult;
-using Slidora.Data.PlayerGimmick;
-using Slidora.Define;
+using Slidora.Rules.Data.Gimmick;
+using Slidora.Rules.Data.OnTapResult;
+using Slidora.Rules.Data.PlayerGimmick;
+using Slidora.Rules.Define;
 
 namespace Slidora.Core.Model;
 

@@ -1,5 +1,5 @@
-using Slidora.Data;
-using Slidora.Define;
+using Slidora.Rules.Data;
+using Slidora.Rules.Define;
 
 namespace Slidora.Core.Model;
 

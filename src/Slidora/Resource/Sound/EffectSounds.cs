@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Tamblin.Engine.Audio;
 
 namespace Slidora.Resource.Sound;

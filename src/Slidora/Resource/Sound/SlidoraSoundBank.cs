@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Tamblin.Engine.Audio;
 using Tamblin.Engine.Scenes;
 using Tamblin.Shared.Config;

@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Tamblin.Engine.Rendering.Effects;
 using Tamblin.Engine.Rendering.Particles;
 using Tamblin.Engine.SceneGraph;

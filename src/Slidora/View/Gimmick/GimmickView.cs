@@ -1,5 +1,5 @@
 using System.Numerics;
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Tamblin.Engine.SceneGraph;
 
 namespace Slidora.View.Gimmick;

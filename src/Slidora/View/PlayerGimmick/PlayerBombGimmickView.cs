@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Slidora.View.Gimmick;
 using Tamblin.Engine.Rendering.Effects;
 using Tamblin.Engine.Rendering.Particles;

@@ -1,4 +1,4 @@
-using Slidora.Define;
+using Slidora.Rules.Define;
 using Tamblin.Engine.SceneGraph;
 
 namespace Slidora.View.PlayerGimmick;

@@ -1,6 +1,6 @@
 using System.Reflection;
-using Slidora.Define;
 using Slidora.Resource.Sound;
+using Slidora.Rules.Define;
 using Tamblin.Engine.Audio;
 using Tamblin.Engine.Hosting;
 using Tamblin.Shared.Testing;

@@ -1,8 +1,8 @@
-using Slidora.Data.Gimmick;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Data.Gimmick;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 
-namespace Slidora.Core.Model.CalculateResult.Gimmick;
+namespace Slidora.Rules.Core.Model.CalculateResult.Gimmick;
 
 /// <summary>Computes the result of tapping a switch; a bomb cannot be tapped.</summary>
 public class CalculateOnTapGimmickResultModel

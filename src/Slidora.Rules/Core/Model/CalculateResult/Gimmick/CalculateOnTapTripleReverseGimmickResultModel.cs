@@ -1,9 +1,9 @@
-using Slidora.Data.Gimmick;
-using Slidora.Define;
-using Slidora.Model;
-using Slidora.Utility;
+using Slidora.Rules.Data.Gimmick;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
+using Slidora.Rules.Utility;
 
-namespace Slidora.Core.Model.CalculateResult.Gimmick;
+namespace Slidora.Rules.Core.Model.CalculateResult.Gimmick;
 
 /// <summary>
 /// Finds the three cells a triple-reverse switch rotates. An up triangle is (above, lower right, lower left), a down

@@ -1,8 +1,8 @@
-using Slidora.Define;
-using Slidora.Model;
-using Slidora.Utility;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
+using Slidora.Rules.Utility;
 
-namespace Slidora.Core.Model.CalculateResult.Gimmick;
+namespace Slidora.Rules.Core.Model.CalculateResult.Gimmick;
 
 /// <summary>Finds a cell that a switch acts on, with the errors every switch shares.</summary>
 internal static class GimmickCellLookup

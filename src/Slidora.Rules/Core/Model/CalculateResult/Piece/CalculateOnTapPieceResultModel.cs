@@ -1,9 +1,9 @@
-using Slidora.Data.OnTapResult;
-using Slidora.Define;
-using Slidora.Model;
-using Slidora.Utility;
+using Slidora.Rules.Data.OnTapResult;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
+using Slidora.Rules.Utility;
 
-namespace Slidora.Core.Model.CalculateResult.Piece;
+namespace Slidora.Rules.Core.Model.CalculateResult.Piece;
 
 /// <summary>
 /// Decides how the slide of a tapped piece ends. The piece steps over plain foundations; the first square that is not

@@ -1,9 +1,9 @@
-using Slidora.Data.OnTapResult;
-using Slidora.Data.PlayerGimmick;
-using Slidora.Model;
-using Slidora.Utility;
+using Slidora.Rules.Data.OnTapResult;
+using Slidora.Rules.Data.PlayerGimmick;
+using Slidora.Rules.Model;
+using Slidora.Rules.Utility;
 
-namespace Slidora.Core.Model.CalculateResult.PlayerGimmick;
+namespace Slidora.Rules.Core.Model.CalculateResult.PlayerGimmick;
 
 public class CalculateUsePlayerBombGimmickResultModel
 {

@@ -1,8 +1,8 @@
-using Slidora.Data.PlayerGimmick;
-using Slidora.Define;
-using Slidora.Model;
+using Slidora.Rules.Data.PlayerGimmick;
+using Slidora.Rules.Define;
+using Slidora.Rules.Model;
 
-namespace Slidora.Core.Model.CalculateResult.PlayerGimmick;
+namespace Slidora.Rules.Core.Model.CalculateResult.PlayerGimmick;
 
 /// <summary>Computes the result of using an item. The caller has checked the target with the board's IsValid… test.</summary>
 public class CalculateUsePlayerGimmickResultModel

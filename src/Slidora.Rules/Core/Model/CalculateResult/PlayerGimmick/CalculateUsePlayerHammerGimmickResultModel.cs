@@ -1,6 +1,6 @@
-using Slidora.Data.PlayerGimmick;
+using Slidora.Rules.Data.PlayerGimmick;
 
-namespace Slidora.Core.Model.CalculateResult.PlayerGimmick;
+namespace Slidora.Rules.Core.Model.CalculateResult.PlayerGimmick;
 
 public class CalculateUsePlayerHammerGimmickResultModel
 {
