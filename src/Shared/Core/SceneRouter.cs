@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tamblin.Engine.Core;
 using Tamblin.Engine.Scenes;
 using Tamblin.Engine.Timing;
@@ -13,25 +14,28 @@ public static class SceneRouter
 {
     private const float ActivationHeldProgress = 0.9f;
 
-    private static readonly SceneContextModel _prop = new();
+    // Each world keeps its own context, so two games in one process never read each other's.
+    private static readonly ConditionalWeakTable<EngineWorld, SceneContextModel> _perWorld = [];
 
     private static SceneManager Scenes => EngineWorld.Current.Scenes;
 
+    private static SceneContextModel Prop => _perWorld.GetValue(EngineWorld.Current, _ => new SceneContextModel());
+
     /// <summary>The current context as <typeparamref name="T"/>, or null when there is none.</summary>
     /// <exception cref="InvalidCastException">The current context is of another type.</exception>
-    public static T? GetContext<T>() where T : class, ISceneContext => (T?)_prop.Get();
+    public static T? GetContext<T>() where T : class, ISceneContext => (T?)Prop.Get();
 
     /// <summary>Clears the context and replaces the loaded scenes with <paramref name="sceneName"/>.</summary>
     public static void Load(string sceneName)
     {
-        _prop.Clear();
+        Prop.Clear();
         LoadSingle(sceneName);
     }
 
     /// <summary>Keeps <paramref name="context"/> for the next scene and loads the scene it names.</summary>
     public static void Load<T>(T context) where T : ISceneContext
     {
-        _prop.Set(context);
+        Prop.Set(context);
         LoadSingle(context.SceneName);
     }
 
@@ -44,7 +48,7 @@ public static class SceneRouter
     /// <summary>Clears the context, then switches to <paramref name="sceneName"/> in stages (see <see cref="LoadStagedAsync"/>).</summary>
     public static Task LoadAsync(string sceneName, CancellationToken ct = default, params IReadOnlyCollection<Task> waitTasks)
     {
-        _prop.Clear();
+        Prop.Clear();
         return LoadStagedAsync(sceneName, waitTasks, ct);
     }
 
@@ -52,7 +56,7 @@ public static class SceneRouter
     public static Task LoadAsync<T>(T context, CancellationToken ct = default, params IReadOnlyCollection<Task> waitTasks)
         where T : ISceneContext
     {
-        _prop.Set(context);
+        Prop.Set(context);
         return LoadStagedAsync(context.SceneName, waitTasks, ct);
     }
 
